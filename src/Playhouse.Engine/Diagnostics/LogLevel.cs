@@ -1,0 +1,8 @@
+namespace Playhouse.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,10 @@
+namespace Playhouse.Engine.Events;
+
+public enum EventArgumentKind
+{
+    None,
+    Int,
+    Float,
+    String,
+    Bool,
+}

@@ -1,0 +1,8 @@
+using Playhouse.Engine.Core;
+
+namespace Playhouse.Engine.Physics;
+
+/// <summary>Base of the 2D colliders.</summary>
+public abstract class Collider2D : Component
+{
+}
