@@ -1,0 +1,7 @@
+namespace Playhouse.Engine.Raylib.Text;
+
+public enum TextDirection
+{
+    LeftToRight,
+    RightToLeft,
+}

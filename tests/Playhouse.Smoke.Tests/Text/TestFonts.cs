@@ -1,0 +1,29 @@
+using Playhouse.Engine.Raylib.Text;
+
+namespace Playhouse.Smoke.Tests.Text;
+
+/// <summary>The game's real fonts, found from the test binaries by walking up to the checkout.</summary>
+internal static class TestFonts
+{
+    private static readonly Lazy<FontFace> _regular = new(() => FontFace.Load(FontPath("Rubik-Regular.ttf")));
+    private static readonly Lazy<FontFace> _medium = new(() => FontFace.Load(FontPath("Rubik-Medium.ttf")));
+
+    public static FontFace Regular => _regular.Value;
+
+    public static FontFace Medium => _medium.Value;
+
+    public static string FontPath(string fileName) => Path.Combine(CheckoutFolder(), "content", "fonts", fileName);
+
+    private static string CheckoutFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Playhouse.sln")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException($"No folder above {AppContext.BaseDirectory} contains Playhouse.sln.");
+    }
+}
