@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Playhouse.Engine.Raylib.Text;
 
 namespace Playhouse.Smoke.Tests.Text;
@@ -14,9 +15,16 @@ internal static class TestFonts
 
     public static string FontPath(string fileName) => Path.Combine(CheckoutFolder(), "content", "fonts", fileName);
 
-    private static string CheckoutFolder()
+    // Builds may put their output outside the checkout, so when the binaries have no checkout above
+    // them, walk up from where this source file was compiled instead.
+    private static string CheckoutFolder() =>
+        FolderWithSolutionAbove(AppContext.BaseDirectory)
+        ?? FolderWithSolutionAbove(SourceFolder())
+        ?? throw new DirectoryNotFoundException($"No folder above {AppContext.BaseDirectory} or {SourceFolder()} contains Playhouse.sln.");
+
+    private static string? FolderWithSolutionAbove(string start)
     {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
         {
             if (File.Exists(Path.Combine(folder.FullName, "Playhouse.sln")))
             {
@@ -24,6 +32,8 @@ internal static class TestFonts
             }
         }
 
-        throw new DirectoryNotFoundException($"No folder above {AppContext.BaseDirectory} contains Playhouse.sln.");
+        return null;
     }
+
+    private static string SourceFolder([CallerFilePath] string sourceFile = "") => Path.GetDirectoryName(sourceFile) ?? sourceFile;
 }
