@@ -1,0 +1,8 @@
+namespace Playhouse.Engine.Audio.Synthesis;
+
+internal enum FilterType
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

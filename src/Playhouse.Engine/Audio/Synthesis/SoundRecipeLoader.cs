@@ -1,0 +1,70 @@
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Playhouse.Engine.Audio.Synthesis;
+
+/// <summary>
+/// Turns sound and music recipes (YAML) into clips of 44.1 kHz mono samples. A file with a <c>tempo</c> is music;
+/// any other is a sound effect. Rendering is deterministic: the same text always gives the same samples.
+/// </summary>
+public static class SoundRecipeLoader
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>Renders the recipe in <paramref name="yamlText"/>; <paramref name="sourcePath"/> is named in errors.</summary>
+    /// <exception cref="SoundRecipeException">The recipe is malformed or renders silence.</exception>
+    public static AudioClip Render(string yamlText, string name, string sourcePath)
+    {
+        var root = ReadRoot(yamlText, sourcePath);
+        double[] mix;
+        double level;
+        if (root.NamedEntries().Has("tempo"))
+        {
+            var music = MusicRecipeReader.Read(root);
+            (mix, level) = (MusicRenderer.Render(music), music.Level);
+        }
+        else
+        {
+            var sound = SoundRecipeReader.Read(root);
+            (mix, level) = (SoundRenderer.Render(sound), sound.Level);
+        }
+
+        return Normaliser.IsSilent(mix)
+            ? throw root.Error("the recipe renders silence; give some layer a volume above 0")
+            : new AudioClip(name, Normaliser.Normalise(mix, level), SampleRate);
+    }
+
+    /// <summary>Renders the recipe file at <paramref name="path"/>; the clip is named after the file.</summary>
+    /// <exception cref="SoundRecipeException">The recipe is malformed or renders silence.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static AudioClip Load(string path) =>
+        Render(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path), path);
+
+    internal static RecipeNode ReadRoot(string yamlText, string sourcePath)
+    {
+        var stream = new YamlStream();
+        try
+        {
+            stream.Load(new StringReader(yamlText));
+        }
+        catch (YamlException exception)
+        {
+            throw new SoundRecipeException(sourcePath, (int)exception.Start.Line, exception.Message, exception);
+        }
+
+        if (stream.Documents.Count == 0)
+        {
+            throw new SoundRecipeException(sourcePath, 1, "the file holds no recipe");
+        }
+
+        if (stream.Documents.Count > 1)
+        {
+            throw new SoundRecipeException(sourcePath, (int)stream.Documents[1].RootNode.Start.Line, "the file holds more than one recipe");
+        }
+
+        var root = new RecipeNode(stream.Documents[0].RootNode, "", sourcePath);
+        return root.IsMapping
+            ? root
+            : throw root.Error("a recipe must be a mapping, starting with 'layers:' for a sound or 'tempo:' for music");
+    }
+}
