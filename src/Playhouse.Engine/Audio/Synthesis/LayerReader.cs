@@ -144,7 +144,7 @@ internal static class LayerReader
     {
         var fields = node.Mapping("rate", "depth", "delay");
         return new Vibrato(
-            fields.Required("rate").Number(0.1, 30, "Hz"),
+            fields.Required("rate").Number(0.1, 60, "Hz"),
             fields.Required("depth").Number(0, 12, "semitones"),
             fields.Number("delay", 0, 0, 10, "seconds"));
     }
