@@ -30,6 +30,9 @@ public sealed class TextShaper
         }
 
         options ??= TextLayoutOptions.Default;
+        // Fonts rarely map the tab, which would draw as a missing-glyph box; it lays out as one space.
+        // Same length, so clusters still index the caller's string.
+        text = text.Replace('\t', ' ');
         var scale = pixelSize / Font.UnitsPerEm;
         var ascent = Font.Ascender * scale;
         var descent = -Font.Descender * scale;

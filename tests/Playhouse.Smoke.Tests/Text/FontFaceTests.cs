@@ -8,7 +8,7 @@ public sealed class FontFaceTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_letter_of_the_sample_sentence_has_a_glyph_in_both_weights(string language)
+    public void Every_letter_of_the_sample_sentence_has_a_glyph_in_both_weights_and_shapes_without_missing_glyphs(string language)
     {
         var sentence = LanguageSamples.Sentences[language];
 
@@ -17,6 +17,7 @@ public sealed class FontFaceTests
             var missing = font.FindMissingCodepoints(sentence);
             Assert.True(missing.Count == 0, $"{font} lacks {string.Join(", ", missing.Select(c => $"U+{c:X4}"))} for {language}");
             Assert.True(font.HasEveryGlyph(sentence));
+            Assert.DoesNotContain(new TextShaper(font).Layout(sentence, 30f).Glyphs, g => g.GlyphId == 0);
         }
     }
 

@@ -164,6 +164,17 @@ public sealed class TextShaperTests
         Assert.Equal(large.Width, large.Glyphs.Sum(g => g.Advance), 2);
     }
 
+    [Fact]
+    public void A_tab_lays_out_as_a_space_and_breaks_like_one()
+    {
+        var tabbed = _shaper.Layout("ab\tab", Size, new TextLayoutOptions(MaxWidth: _shaper.Measure("ab", Size)));
+        var spaced = _shaper.Layout("ab ab", Size);
+
+        Assert.DoesNotContain(tabbed.Glyphs, g => g.GlyphId == 0);
+        Assert.Equal(2, tabbed.Lines.Count);
+        Assert.Equal(spaced.Width, _shaper.Measure("ab\tab", Size), 3);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-3f)]
