@@ -1,0 +1,12 @@
+namespace Playhouse.Engine.Input;
+
+internal enum ScriptedInputEventKind
+{
+    BeginTouch,
+    MoveTouch,
+    EndTouch,
+    CancelTouch,
+    MovePointer,
+    PressKey,
+    ReleaseKey,
+}
