@@ -144,8 +144,8 @@ public sealed class AudioSource : Component
     };
 
     /// <summary>
-    /// Seconds into the clip (named apart from the component's game clock <c>Time</c>). Set while playing or paused it moves the playback; set while stopped it is where the
-    /// next <see cref="Play"/> starts. Stop goes back to 0.
+    /// Seconds into the clip (named apart from the component's game clock <c>Time</c>). Set while playing or paused
+    /// it moves the playback; set while stopped it is where the next <see cref="Play"/> starts. Stop goes back to 0.
     /// </summary>
     public float PlaybackTime
     {
@@ -196,7 +196,8 @@ public sealed class AudioSource : Component
     {
         if (!(delaySeconds >= 0f) || float.IsInfinity(delaySeconds))
         {
-            throw new ArgumentOutOfRangeException(nameof(delaySeconds), delaySeconds, $"'{Name}' cannot wait {delaySeconds} s to play: the delay must be 0 or more");
+            throw new ArgumentOutOfRangeException(
+                nameof(delaySeconds), delaySeconds, $"'{Name}' cannot wait {delaySeconds} s to play: the delay must be 0 or more");
         }
 
         if (!CanPlay(_clip, nameof(PlayDelayed)))
@@ -238,12 +239,16 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Plays <paramref name="clip"/> once on a voice of its own, over anything already playing, at the source's volume times <paramref name="volumeScale"/>.</summary>
+    /// <summary>
+    /// Plays <paramref name="clip"/> once on a voice of its own, over anything already playing, at the source's
+    /// volume times <paramref name="volumeScale"/>.
+    /// </summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (!(volumeScale >= 0f) || float.IsInfinity(volumeScale))
         {
-            throw new ArgumentOutOfRangeException(nameof(volumeScale), volumeScale, $"'{Name}' cannot play a one-shot at volume scale {volumeScale}: it must be 0 or more");
+            throw new ArgumentOutOfRangeException(
+                nameof(volumeScale), volumeScale, $"'{Name}' cannot play a one-shot at volume scale {volumeScale}: it must be 0 or more");
         }
 
         if (!CanPlay(clip, nameof(PlayOneShot)))

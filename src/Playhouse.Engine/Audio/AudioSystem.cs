@@ -74,7 +74,8 @@ public sealed class AudioSystem : WorldSystem
         _listeners.Add(listener);
         if (_listeners.Count == 2)
         {
-            World.Log.Warning($"two audio listeners are enabled ('{_listeners[0].Node.GetPath()}' and '{listener.Node.GetPath()}'); only '{_listeners[0].Node.GetPath()}' is heard");
+            var heard = _listeners[0].Node.GetPath();
+            World.Log.Warning($"two audio listeners are enabled ('{heard}' and '{listener.Node.GetPath()}'); only '{heard}' is heard");
         }
     }
 

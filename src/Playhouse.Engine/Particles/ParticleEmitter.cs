@@ -569,8 +569,7 @@ public sealed class ParticleEmitter : Component
     {
         var range = RequireNotNull(value, setting);
         var valid = allowZero ? range.Min >= 0f && range.Max >= 0f : range.Min > 0f && range.Max > 0f;
-        return valid
-            ? range
-            : throw new ArgumentOutOfRangeException(nameof(value), range, $"{setting} of '{Name}' must be {(allowZero ? "0 or more" : "more than 0")} (got {range})");
+        var rule = allowZero ? "0 or more" : "more than 0";
+        return valid ? range : throw new ArgumentOutOfRangeException(nameof(value), range, $"{setting} of '{Name}' must be {rule} (got {range})");
     }
 }
