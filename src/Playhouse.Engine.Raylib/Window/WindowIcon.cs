@@ -1,0 +1,44 @@
+using Playhouse.Engine.Raylib.Svg;
+using Raylib_cs;
+
+namespace Playhouse.Engine.Raylib.Window;
+
+/// <summary>Draws a sprite SVG into the window's icon.</summary>
+internal static class WindowIcon
+{
+    private const int IconSide = 64;
+
+    /// <summary>Sets the icon; returns why it could not, or null.</summary>
+    public static string? TrySet(string svgPath)
+    {
+        try
+        {
+            using var sprite = SvgSprite.Load(svgPath);
+            var largerSide = MathF.Max(sprite.Metadata.WorldWidth, sprite.Metadata.WorldHeight);
+            var bitmap = sprite.Render((IconSide - (2 * SpriteBitmap.Border)) / largerSide);
+            Apply(bitmap);
+            return null;
+        }
+        catch (SpriteSvgException e)
+        {
+            return e.Message;
+        }
+    }
+
+    private static unsafe void Apply(SpriteBitmap bitmap)
+    {
+        fixed (byte* pixels = bitmap.Rgba)
+        {
+            // GLFW copies the pixels, so the pinned array may go right after.
+            var image = new Image
+            {
+                Data = pixels,
+                Width = bitmap.Width,
+                Height = bitmap.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Rl.SetWindowIcon(image);
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Playhouse.Engine.Raylib.Window;
+
+/// <summary>The window or its OpenGL context could not be created.</summary>
+public sealed class WindowOpenException(string message) : Exception(message);
