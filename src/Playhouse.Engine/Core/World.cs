@@ -5,6 +5,7 @@ using Playhouse.Engine.Diagnostics;
 using Playhouse.Engine.Input;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Preferences;
+using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Resources;
 using Playhouse.Engine.Scenes;
 using Playhouse.Engine.UI;
@@ -50,6 +51,7 @@ public sealed class World
         Ui = AddSystem(new UiSystem(this));
         Physics2D = AddSystem(new PhysicsWorld2D(this));
         Audio = AddSystem(new AudioSystem(this));
+        Rendering = AddSystem(new RenderSystem(this));
     }
 
     /// <summary>The world whose frame is running on this thread (or that was made current), for code without a node.</summary>
@@ -84,6 +86,8 @@ public sealed class World
     public PhysicsWorld2D Physics2D { get; }
 
     public AudioSystem Audio { get; }
+
+    public RenderSystem Rendering { get; }
 
     /// <summary>Makes this world <see cref="Current"/> on this thread until the scope is disposed.</summary>
     public WorldScope MakeCurrent()
@@ -229,7 +233,14 @@ public sealed class World
 
     // ---- Ordering -----------------------------------------------------------------------------------
 
-    internal void MarkOrderDirty() => _orderDirty = true;
+    /// <summary>Changes whenever the tree order or the set of active components may have changed (caches compare it).</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void MarkOrderDirty()
+    {
+        _orderDirty = true;
+        StructureVersion++;
+    }
 
     private void RebuildOrderIfDirty()
     {

@@ -1,0 +1,9 @@
+namespace Playhouse.Engine.Rendering;
+
+public enum MaterialPropertyKind
+{
+    Float,
+    Color,
+    Vector,
+    Texture,
+}

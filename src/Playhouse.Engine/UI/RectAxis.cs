@@ -1,0 +1,7 @@
+namespace Playhouse.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}
