@@ -140,7 +140,7 @@ internal static class LayerReader
             fields.Number("release", standard.Release, 0, 10, "seconds"));
     }
 
-    private static Vibrato ReadVibrato(RecipeNode node)
+    public static Vibrato ReadVibrato(RecipeNode node)
     {
         var fields = node.Mapping("rate", "depth", "delay");
         return new Vibrato(
@@ -149,7 +149,7 @@ internal static class LayerReader
             fields.Number("delay", 0, 0, 10, "seconds"));
     }
 
-    private static Tremolo ReadTremolo(RecipeNode node)
+    public static Tremolo ReadTremolo(RecipeNode node)
     {
         var fields = node.Mapping("rate", "depth");
         return new Tremolo(fields.Required("rate").Number(0.1, 60, "Hz"), fields.Required("depth").Number(0, 1));

@@ -40,6 +40,26 @@ public static class SoundRecipeLoader
     public static AudioClip Load(string path) =>
         Render(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path), path);
 
+    /// <summary>
+    /// Renders a character voice: for each expression the voice lists, one clip per line, in order. Clips are
+    /// named "<paramref name="name"/>/expression/n".
+    /// </summary>
+    /// <exception cref="SoundRecipeException">The voice is malformed.</exception>
+    public static IReadOnlyDictionary<string, IReadOnlyList<AudioClip>> RenderVoice(string yamlText, string name, string sourcePath)
+    {
+        var expressions = VoiceReader.Read(ReadRoot(yamlText, sourcePath));
+        return expressions.ToDictionary(
+            entry => entry.Key,
+            entry => (IReadOnlyList<AudioClip>)[.. entry.Value.Select((line, i) =>
+                new AudioClip($"{name}/{entry.Key}/{i + 1}", Normaliser.Normalise(SoundRenderer.Render(line), line.Level), SampleRate))]);
+    }
+
+    /// <summary>Renders the voice file at <paramref name="path"/>, named after the file.</summary>
+    /// <exception cref="SoundRecipeException">The voice is malformed.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static IReadOnlyDictionary<string, IReadOnlyList<AudioClip>> LoadVoice(string path) =>
+        RenderVoice(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path), path);
+
     internal static RecipeNode ReadRoot(string yamlText, string sourcePath)
     {
         var stream = new YamlStream();

@@ -6,7 +6,9 @@ namespace Playhouse.Engine.Tests.Audio.Synthesis;
 /// <summary>Every recipe of the game renders, and the sound effects keep to the game's sound style.</summary>
 public sealed class ContentRecipeTests
 {
-    public static TheoryData<string> Sounds => Recipes("sounds");
+    public static TheoryData<string> Sounds => Recipes("sounds", except: "voices");
+
+    public static TheoryData<string> Voices => Recipes(Path.Combine("sounds", "voices"));
 
     public static TheoryData<string> PickSounds => Recipes(Path.Combine("sounds", "pick"));
 
@@ -27,6 +29,21 @@ public sealed class ContentRecipeTests
         Assert.InRange(samples[0], -0.02f, 0.02f);
         Assert.InRange(samples[^1], -0.001f, 0.001f);
         Assert.InRange(SignalMeasure.EnergyShareAbove(samples, clip.SampleRate, 6000), 0, 0.05);
+    }
+
+    [Theory]
+    [MemberData(nameof(Voices))]
+    public void Every_line_of_a_voice_renders_soft_and_clean(string file)
+    {
+        var voice = SoundRecipeLoader.LoadVoice(Path.Combine(ContentFolder.Path, file));
+
+        Assert.All(voice.Values.SelectMany(clips => clips), clip =>
+        {
+            Assert.InRange(SignalMeasure.Peak(clip.Samples), 0.1, Normaliser.Ceiling);
+            Assert.InRange(clip.Length, 0.1, 4.0);
+            Assert.InRange(clip.Samples[^1], -0.001f, 0.001f);
+            Assert.InRange(SignalMeasure.EnergyShareAbove(clip.Samples, clip.SampleRate, 6000), 0, 0.05);
+        });
     }
 
     [Theory]
@@ -64,12 +81,15 @@ public sealed class ContentRecipeTests
 
     private static AudioClip Load(string file) => SoundRecipeLoader.Load(Path.Combine(ContentFolder.Path, file));
 
-    private static TheoryData<string> Recipes(string folder)
+    private static TheoryData<string> Recipes(string folder, string? except = null)
     {
         var data = new TheoryData<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentFolder.Path, folder), "*.yaml", SearchOption.AllDirectories).Order())
+        var files = Directory.EnumerateFiles(Path.Combine(ContentFolder.Path, folder), "*.yaml", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(ContentFolder.Path, file))
+            .Where(file => except is null || !file.StartsWith(Path.Combine(folder, except), StringComparison.Ordinal));
+        foreach (var file in files.Order())
         {
-            data.Add(Path.GetRelativePath(ContentFolder.Path, file));
+            data.Add(file);
         }
 
         return data;
