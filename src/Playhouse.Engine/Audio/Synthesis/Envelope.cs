@@ -48,8 +48,9 @@ internal sealed record Envelope(double Attack, double Decay, double Sustain, dou
             return 0.5 - (0.5 * Math.Cos(Math.PI * t / attack));
         }
 
+        var decay = Math.Max(Decay, ShortestEdge);
         var intoDecay = t - attack;
-        return intoDecay >= Decay ? Sustain : Sustain + ((1 - Sustain) * Falling(intoDecay / Decay));
+        return intoDecay >= decay ? Sustain : Sustain + ((1 - Sustain) * Falling(intoDecay / decay));
     }
 
     // 1 at x = 0, 0 at x = 1, steep first and soft at the end.

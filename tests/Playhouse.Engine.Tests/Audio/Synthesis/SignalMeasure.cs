@@ -60,10 +60,10 @@ internal static class SignalMeasure
         return energy == 0 ? 0 : weighted / energy;
     }
 
-    // Power spectra of Hann windows overlapping by three quarters.
+    // Power spectra of Hann windows overlapping by half.
     private static IEnumerable<double[]> Spectra(float[] samples)
     {
-        for (var start = 0; start == 0 || start + Window <= samples.Length; start += Window / 4)
+        for (var start = 0; start == 0 || start + Window <= samples.Length; start += Window / 2)
         {
             var real = new double[Window];
             var imaginary = new double[Window];
