@@ -1,3 +1,4 @@
+using System.Globalization;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Tweens;
 
@@ -16,7 +17,7 @@ public sealed class CallLog : Component
 
     public void Receive(int value) => Calls.Add($"Receive({value})@{Time.FrameCount}");
 
-    public void Receive(float value) => Calls.Add($"Receive({value:0.##}f)@{Time.FrameCount}");
+    public void Receive(float value) => Calls.Add($"Receive({value.ToString("0.##", CultureInfo.InvariantCulture)}f)@{Time.FrameCount}");
 
     public void Receive(string value) => Calls.Add($"Receive(\"{value}\")@{Time.FrameCount}");
 

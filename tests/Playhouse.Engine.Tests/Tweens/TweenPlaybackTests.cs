@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playhouse.Engine.Animation;
 using Playhouse.Engine.Testing;
 using Playhouse.Engine.Tweens;
 
@@ -175,7 +176,7 @@ public class TweenPlaybackTests
     public void A_curve_reshapes_the_eased_factor()
     {
         var (h, tween) = Slide();
-        tween.Curve = new Animation.AnimationCurve(new Animation.Keyframe(0f, 0f), new Animation.Keyframe(0.5f, 1f), new Animation.Keyframe(1f, 0f));
+        tween.Curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
         h.Step(30);
         Assert.Equal(10f, X(tween), 2);
         h.RunUntil(() => !tween.Enabled, maxFrames: 40, "the tween to finish");
