@@ -60,10 +60,10 @@ internal static class SignalMeasure
         return energy == 0 ? 0 : weighted / energy;
     }
 
-    // Power spectra of Hann windows overlapping by half.
+    // Power spectra of Hann windows overlapping by three quarters, so that even short clips get several.
     private static IEnumerable<double[]> Spectra(float[] samples)
     {
-        for (var start = 0; start == 0 || start + Window <= samples.Length; start += Window / 2)
+        for (var start = 0; start == 0 || start + Window <= samples.Length; start += Window / 4)
         {
             var real = new double[Window];
             var imaginary = new double[Window];
