@@ -13,23 +13,6 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
 
-    /// <summary>The smallest box holding both points (corners included).</summary>
-    public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
-
-    public bool Contains(Vector3 point)
-    {
-        var min = Min;
-        var max = Max;
-        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
-    }
-
-    public bool Intersects(Bounds other)
-    {
-        var delta = Vector3.Abs(Center - other.Center);
-        var reach = Extents + other.Extents;
-        return delta.X <= reach.X && delta.Y <= reach.Y && delta.Z <= reach.Z;
-    }
-
     /// <summary>The axis-aligned box around this box after <paramref name="matrix"/> (row vectors).</summary>
     public Bounds Transform(in Matrix4x4 matrix)
     {

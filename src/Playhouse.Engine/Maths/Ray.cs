@@ -20,7 +20,5 @@ public readonly record struct Ray
 
     public Vector3 Direction { get; }
 
-    public Vector3 GetPoint(float distance) => Origin + (Direction * distance);
-
     public override string ToString() => $"(origin:{Origin}, direction:{Direction})";
 }

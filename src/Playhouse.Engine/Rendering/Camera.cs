@@ -172,11 +172,6 @@ public sealed class Camera : Component
         return new Ray(view.Position, through - view.Position);
     }
 
-    /// <summary>Whether a world box can show in this camera's view (depth range, and the view rectangle when orthographic).</summary>
-    public bool CanSee(Bounds bounds) => View.CanSee(bounds);
-
-    public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
-
     private static void CheckClipPlanes(float near, float far)
     {
         if (!float.IsFinite(near) || !float.IsFinite(far) || near >= far)

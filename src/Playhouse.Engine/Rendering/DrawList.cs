@@ -7,7 +7,7 @@ namespace Playhouse.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    private DrawSortKey[] _keys = new DrawSortKey[16];
+    private ulong[] _keys = new ulong[16];
     private DrawEntry[] _entries = new DrawEntry[16];
 
     internal DrawList(Camera camera) => Camera = camera;
@@ -50,7 +50,7 @@ public sealed class DrawList
                 Array.Resize(ref _keys, count * 2);
             }
 
-            _keys[count++] = new DrawSortKey(entry.RenderQueue, entry.SortZ, entry.TreeOrder, i);
+            _keys[count++] = DrawSortKey.Make(entry.RenderQueue, entry.SortZ, i);
         }
 
         _keys.AsSpan(0, count).Sort();
@@ -61,7 +61,7 @@ public sealed class DrawList
 
         for (var i = 0; i < count; i++)
         {
-            _entries[i] = frame[_keys[i].Index];
+            _entries[i] = frame[DrawSortKey.IndexOf(_keys[i])];
         }
 
         // Drop references from the last frame's longer list so removed renderers can be collected.

@@ -1,19 +1,24 @@
 namespace Playhouse.Engine.Rendering;
 
 /// <summary>
-/// The order of a draw entry: queue up, z down (far first), tree order up. The tree order makes every key unique,
-/// so the unstable (but allocation-free) span sort gives the same order as a stable one.
+/// The drawing order of an entry packed into one number, so sorting compares plain integers: render queue (13 bits,
+/// smaller first), then world z (32 bits, larger first), then the entry's index in the frame (19 bits; the frame
+/// lists entries in tree order, so this breaks ties by tree order and makes every key unique).
 /// </summary>
-internal readonly record struct DrawSortKey(int RenderQueue, float Z, int TreeOrder, int Index) : IComparable<DrawSortKey>
+internal static class DrawSortKey
 {
-    public int CompareTo(DrawSortKey other)
-    {
-        if (RenderQueue != other.RenderQueue)
-        {
-            return RenderQueue < other.RenderQueue ? -1 : 1;
-        }
+    public const int MaximumEntries = 1 << IndexBits;
 
-        var byZ = other.Z.CompareTo(Z);
-        return byZ != 0 ? byZ : TreeOrder.CompareTo(other.TreeOrder);
+    private const int IndexBits = 19;
+
+    public static ulong Make(int renderQueue, float z, int frameIndex)
+    {
+        // Float bits made to grow with the value, then flipped so that larger z comes first.
+        var bits = BitConverter.SingleToUInt32Bits(float.IsNaN(z) ? 0f : z);
+        var ascending = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+        var descending = ~ascending;
+        return ((ulong)(uint)renderQueue << (32 + IndexBits)) | ((ulong)descending << IndexBits) | (uint)frameIndex;
     }
+
+    public static int IndexOf(ulong key) => (int)(key & (MaximumEntries - 1));
 }

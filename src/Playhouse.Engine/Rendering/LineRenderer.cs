@@ -111,7 +111,6 @@ public sealed class LineRenderer : Renderer
         entry.Kind = DrawKind.Line;
         entry.LocalToWorld = UseWorldSpace ? Matrix4x4.Identity : Node.LocalToWorld;
         entry.Bounds = Bounds;
-        entry.Tint = Color.White;
         return true;
     }
 

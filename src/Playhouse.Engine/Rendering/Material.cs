@@ -14,7 +14,6 @@ namespace Playhouse.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
-    public const int OpaqueQueue = 2000;
     public const int TransparentQueue = 3000;
     public const int MaximumQueue = 5000;
 

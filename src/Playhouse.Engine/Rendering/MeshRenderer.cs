@@ -38,7 +38,6 @@ public sealed class MeshRenderer : Renderer
         entry.LocalToWorld = Node.LocalToWorld;
         entry.Bounds = mesh.Bounds.Transform(entry.LocalToWorld);
         entry.Mesh = mesh;
-        entry.Tint = Color.White;
         return true;
     }
 }

@@ -166,7 +166,18 @@ public sealed class RenderSystem : WorldSystem
                 continue;
             }
 
-            var entry = new DrawEntry { Node = component.Node, TreeOrder = order, Material = DefaultMaterial };
+            if (_frameCount == _frame.Length)
+            {
+                if (_frameCount == DrawSortKey.MaximumEntries)
+                {
+                    throw new InvalidOperationException($"more than {DrawSortKey.MaximumEntries} things to draw in one frame");
+                }
+
+                Array.Resize(ref _frame, Math.Min(_frameCount * 2, DrawSortKey.MaximumEntries));
+            }
+
+            ref var entry = ref _frame[_frameCount];
+            entry = new DrawEntry { Node = component.Node, TreeOrder = order, Tint = Color.White };
             if (component is Renderer renderer)
             {
                 if (!renderer.Describe(ref entry))
@@ -189,18 +200,12 @@ public sealed class RenderSystem : WorldSystem
                 entry.Particles = particles;
                 entry.LocalToWorld = component.Node.LocalToWorld;
                 entry.Bounds = particles.Bounds;
-                entry.Tint = Color.White;
                 entry.Material = particles.Material ?? DefaultMaterial;
             }
 
             entry.RenderQueue = entry.Material.RenderQueue;
             entry.SortZ = entry.Bounds.Center.Z;
-            if (_frameCount == _frame.Length)
-            {
-                Array.Resize(ref _frame, _frameCount * 2);
-            }
-
-            _frame[_frameCount++] = entry;
+            _frameCount++;
         }
 
         // Keep no references to things no longer drawn.

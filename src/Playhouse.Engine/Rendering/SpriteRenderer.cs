@@ -31,14 +31,7 @@ public sealed class SpriteRenderer : Renderer, IColored
         }
     }
 
-    public override Bounds Bounds
-    {
-        get
-        {
-            var rect = LocalRect;
-            return new Bounds(new Vector3(rect.Center, 0f), new Vector3(rect.Size * 0.5f, 0f)).Transform(Node.LocalToWorld);
-        }
-    }
+    public override Bounds Bounds => BoundsUnder(Node.LocalToWorld);
 
     internal override bool Describe(ref DrawEntry entry)
     {
@@ -49,11 +42,17 @@ public sealed class SpriteRenderer : Renderer, IColored
 
         entry.Kind = DrawKind.Sprite;
         entry.LocalToWorld = Node.LocalToWorld;
-        entry.Bounds = Bounds;
+        entry.Bounds = BoundsUnder(entry.LocalToWorld);
         entry.Sprite = Sprite;
         entry.Tint = Color;
         entry.FlipX = FlipX;
         entry.FlipY = FlipY;
         return true;
+    }
+
+    private Bounds BoundsUnder(in Matrix4x4 localToWorld)
+    {
+        var rect = LocalRect;
+        return new Bounds(new Vector3(rect.Center, 0f), new Vector3(rect.Size * 0.5f, 0f)).Transform(localToWorld);
     }
 }

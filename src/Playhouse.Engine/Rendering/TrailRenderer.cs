@@ -130,7 +130,6 @@ public sealed class TrailRenderer : Renderer
         entry.Kind = DrawKind.Trail;
         entry.LocalToWorld = Matrix4x4.Identity;
         entry.Bounds = Bounds;
-        entry.Tint = Color.White;
         return true;
     }
 

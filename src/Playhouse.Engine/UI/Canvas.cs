@@ -41,10 +41,6 @@ public sealed class Canvas : Component
     /// <summary>The canvas size in canvas units: (screen width × reference height / screen height, reference height).</summary>
     public Vector2 Size => ScreenSize / ScaleFactor;
 
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
-
-    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;
-
     private Vector2 ScreenSize
     {
         get

@@ -196,7 +196,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Building_again_in_steady_state_allocates_nothing()
+    public void Building_and_rendering_again_in_steady_state_allocates_nothing()
     {
         var scene = new RenderScene();
         for (var i = 0; i < 200; i++)
@@ -216,6 +216,7 @@ public class DrawListTests
             scene.Sprites["S3"].Node.Position = new Vector3(0f, 0f, i);
             rendering.BuildDrawList(scene.Camera);
             rendering.BuildDrawList(second);
+            rendering.Render(backend);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

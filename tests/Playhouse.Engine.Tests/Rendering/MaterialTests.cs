@@ -134,4 +134,29 @@ public class MaterialTests
 
         Assert.Throws<ArgumentOutOfRangeException>(() => material.RenderQueue = queue);
     }
+
+    [Theory]
+    [InlineData(1.5f, 0.75f, 100f, 150, 75)]
+    [InlineData(0.333f, 2f, 64f, 22, 128)]
+    [InlineData(0.001f, 0.001f, 10f, 1, 1)]
+    public void A_sprite_texture_is_the_sprite_size_at_the_pixels_per_unit(float width, float height, float pixelsPerUnit, int pixelsWide, int pixelsHigh)
+    {
+        var sprite = new Sprite("shirt", new Vector2(width, height), new Vector2(0.5f, 0.5f), "sprites/shirt.svg");
+
+        var texture = Texture.FromSprite(sprite, pixelsPerUnit);
+
+        Assert.Equal((pixelsWide, pixelsHigh), (texture.Width, texture.Height));
+        Assert.Same(sprite, texture.Source);
+        Assert.False(texture.HasPixels);
+    }
+
+    [Fact]
+    public void Pixel_data_must_match_the_texture_size()
+    {
+        var texture = new Texture(2, 3) { Name = "Photo" };
+
+        var error = Assert.Throws<ArgumentException>(() => texture.SetPixels(new byte[20]));
+
+        Assert.Contains("'Photo' is 2×3: it needs 24 bytes", error.Message);
+    }
 }

@@ -120,4 +120,18 @@ public class HitTestTests
         Assert.False(ui.World.Ui.IsPointerOverUi(new Vector2(151f, 151f) * scale));
         Assert.True(ui.World.Ui.IsPointerOverUi(new Vector2(149f, 149f) * scale));
     }
+
+    [Fact]
+    public void The_input_system_asks_the_ui_whether_a_finger_is_over_it()
+    {
+        var ui = new UiScene();
+        ui.AddImage("Button", null, 10f, 10f, 50f, 50f);
+
+        ui.Down(0, new Vector2(30f, 30f));
+        Assert.True(ui.World.Input.IsPointerOverUi(0));
+        ui.Up(0);
+
+        ui.Down(1, new Vector2(500f, 300f));
+        Assert.False(ui.World.Input.IsPointerOverUi(1));
+    }
 }
