@@ -13,7 +13,7 @@ namespace Playhouse.Engine.Particles;
 /// seedable <see cref="World.Random"/>, so a seeded world replays the same particles.
 /// </summary>
 [EnginePhase(EnginePhase.Particles)]
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IDrawableParticles
 {
     /// <summary>World acceleration of a <see cref="GravityModifier"/> of 1, downwards (world y).</summary>
     public const float Gravity = 9.81f;
@@ -53,6 +53,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Fraction of a particle owed by the rate, carried to the next frame.</summary>
     [NonSerialized]
     private float _emitDebt;
+
+    [NonSerialized]
+    private Bounds _bounds;
 
     // ---- Main settings -----------------------------------------------------------------------------
 
@@ -106,8 +109,11 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    /// <summary>The image of every particle; null draws nothing.</summary>
+    /// <summary>The image of every particle, stretched to its width over height; null draws plain squares.</summary>
     public Sprite? Sprite { get; set; }
+
+    /// <summary>The material particles are drawn with; null: the world's default sprite material.</summary>
+    public Material? Material { get; set; }
 
     // ---- Emission ----------------------------------------------------------------------------------
 
@@ -229,6 +235,11 @@ public sealed class ParticleEmitter : Component
     /// <summary>The live particles, oldest first; valid until the emitter next runs.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    public bool HasParticlesToDraw => _count > 0;
+
+    /// <summary>World box around the live particles and their sizes, as of the emitter's last run or Emit; kept while there are none.</summary>
+    public Bounds Bounds => _bounds;
+
     // ---- Control -----------------------------------------------------------------------------------
 
     /// <summary>Starts emitting from the beginning of a cycle, unless already playing; with children: every emitter below too.</summary>
@@ -251,6 +262,7 @@ public sealed class ParticleEmitter : Component
         if (IsActiveAndEnabled)
         {
             Spawn(count);
+            UpdateBounds();
         }
     }
 
@@ -330,6 +342,8 @@ public sealed class ParticleEmitter : Component
         {
             AdvanceEmission(deltaTime);
         }
+
+        UpdateBounds();
     }
 
     private void Simulate(float deltaTime)
@@ -364,6 +378,30 @@ public sealed class ParticleEmitter : Component
         }
 
         _count = alive;
+    }
+
+    private void UpdateBounds()
+    {
+        if (_count == 0)
+        {
+            return;
+        }
+
+        // Half the diagonal of the drawn quad (the sprite's aspect wide, the size high) covers it at any rotation.
+        var aspect = Sprite is { Size.Y: > 0f } sprite ? sprite.Size.X / sprite.Size.Y : 1f;
+        var reachPerSize = 0.5f * MathF.Sqrt((aspect * aspect) + 1f);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var particle = ref _particles[i];
+            var reach = particle.Size * reachPerSize;
+            var extent = new Vector3(reach, reach, 0f);
+            min = Vector3.Min(min, particle.Position - extent);
+            max = Vector3.Max(max, particle.Position + extent);
+        }
+
+        _bounds = Bounds.FromMinMax(min, max);
     }
 
     private void AdvanceEmission(float deltaTime)

@@ -114,6 +114,7 @@ public class PointerAndKeyTests
     public void Without_a_resolver_nothing_is_over_ui()
     {
         var h = new SceneHarness();
+        h.World.Input.PointerOverUiResolver = null;
         h.TouchDown(0, 10f, 10f);
 
         Assert.False(h.World.Input.IsPointerOverUi(0));

@@ -189,4 +189,32 @@ public class ParticleSimulationTests
 
         Assert.InRange(inner, 200, 300);
     }
+
+    [Fact]
+    public void The_drawing_bounds_hold_every_particle_with_its_size()
+    {
+        var h = new SceneHarness();
+        var emitter = EmitterFixture.Make(h, e =>
+        {
+            e.PlayOnAwake = false;
+            e.Shape = ParticleShape.Box;
+            e.BoxSize = new Vector3(4f, 2f, 0f);
+            e.StartSize = new FloatRange(0.5f);
+        });
+        emitter.Node.Position = new Vector3(10f, 0f, 3f);
+        Assert.False(emitter.HasParticlesToDraw);
+
+        emitter.Emit(100);
+
+        Assert.True(emitter.HasParticlesToDraw);
+        var bounds = emitter.Bounds;
+        Assert.Equal(3f, bounds.Center.Z);
+        foreach (var particle in emitter.Particles)
+        {
+            Assert.True(bounds.Contains(particle.Position + new Vector3(0.25f, 0.25f, 0f)));
+            Assert.True(bounds.Contains(particle.Position - new Vector3(0.25f, 0.25f, 0f)));
+        }
+
+        Assert.InRange(bounds.Size.X, 3f, 4.8f);
+    }
 }
