@@ -30,7 +30,7 @@ internal sealed class RecipeMapping
         }
     }
 
-    public int Line => (int)_mapping.Start.Line;
+    private int Line => (int)_mapping.Start.Line;
 
     public SoundRecipeException Error(string problem) => new(_sourcePath, Line, problem);
 

@@ -7,6 +7,4 @@ namespace Playhouse.Engine.Audio.Synthesis;
 internal sealed record Syllable(char? Consonant, char? From, char? To, double Length, double PitchFrom, double PitchTo)
 {
     public bool IsPause => Consonant is null && From is null;
-
-    public bool IsVoiced => From is not null;
 }
