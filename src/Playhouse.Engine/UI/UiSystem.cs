@@ -117,7 +117,7 @@ public sealed class UiSystem : WorldSystem
     private void Move(in Touch touch)
     {
         var index = FindPointer(touch.FingerId);
-        if (index < 0 || _pointers[index].DragHandler is not { } drag)
+        if (index < 0 || _pointers[index].DragHandler is not { } drag || drag is Component { IsActiveAndEnabled: false })
         {
             return;
         }
