@@ -1,0 +1,8 @@
+namespace Playhouse.Engine.Tests.Content;
+
+public enum Mood
+{
+    Calm,
+    Happy,
+    Sleepy,
+}
