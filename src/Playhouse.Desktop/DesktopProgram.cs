@@ -1,0 +1,79 @@
+using System.Globalization;
+using Playhouse.Desktop.CommandLine;
+using Playhouse.Desktop.Platform;
+using Playhouse.Desktop.Running;
+using Playhouse.Desktop.Showcase;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Diagnostics;
+using Playhouse.Engine.Preferences;
+using Playhouse.Engine.Raylib.Platform;
+using Playhouse.Engine.Raylib.Svg;
+
+namespace Playhouse.Desktop;
+
+/// <summary>The executable: reads the command line, finds the content, builds the world and runs it in a window or headless.</summary>
+public static class DesktopProgram
+{
+    public const string PreferencesFolder = "HospitalPlayhouse";
+
+    public static ExitCode Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var parsed = OptionParser.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            error.WriteLine(parsed.Error);
+            error.WriteLine(OptionParser.Usage);
+            return ExitCode.Usage;
+        }
+
+        if (options.ShowHelp)
+        {
+            output.WriteLine(OptionParser.Usage);
+            return ExitCode.Success;
+        }
+
+        var content = options.ContentFolder ?? ContentFolderLocator.Find(AppContext.BaseDirectory, Environment.CurrentDirectory);
+        if (content is null || !Directory.Exists(content))
+        {
+            error.WriteLine(content is null
+                ? $"no content folder found: {ContentFolderLocator.DescribeSearch(AppContext.BaseDirectory, Environment.CurrentDirectory)}; give one with --content DIR"
+                : $"content folder '{content}' does not exist");
+            return ExitCode.Failure;
+        }
+
+        if (options.CheckContent)
+        {
+            return ContentCheck.Run(content, output, error);
+        }
+
+        // Checked before anything opens: raylib crashes the process when there is no display.
+        if (!options.Headless && !DisplayCheck.HasDisplay())
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCode.NoDisplay;
+        }
+
+        var world = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            ManualClock = options.FixedStep,
+            PreferencesPath = PreferenceStore.DefaultPath(PreferencesFolder),
+        });
+        world.Log.Written += entry => (entry.Level == LogLevel.Info ? output : error).WriteLine(entry);
+        world.Device.Language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture);
+
+        try
+        {
+            ShowcaseScene.Build(world, content);
+        }
+        catch (SpriteSvgException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCode.Failure;
+        }
+
+        return options.Headless
+            ? HeadlessRunner.Run(world, options, output)
+            : WindowRunner.Run(world, options, content, output, error);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Playhouse.Desktop.CommandLine;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Rendering;
+
+namespace Playhouse.Desktop.Running;
+
+/// <summary>Runs the world with no window and no sound: the engine's null backends, frame after frame.</summary>
+public static class HeadlessRunner
+{
+    public static ExitCode Run(World world, DesktopOptions options, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        world.Screen.Width = options.Width;
+        world.Screen.Height = options.Height;
+        var backend = new HeadlessRenderBackend();
+        var limits = RunLimits.From(options);
+        var statistics = new FrameStatistics();
+        var step = 1f / world.Time.TargetFrameRate;
+        var frameClock = new Stopwatch();
+        var wallClock = Stopwatch.StartNew();
+        var lastFrameStart = TimeSpan.Zero;
+        void Draw() => world.Rendering.Render(backend);
+        while (!world.Device.QuitRequested)
+        {
+            // Without a fixed step the clock follows the wall, paced to the frame rate like the window's vsync.
+            var now = wallClock.Elapsed;
+            var delta = options.FixedStep || statistics.Count == 0 ? step : (float)(now - lastFrameStart).TotalSeconds;
+            lastFrameStart = now;
+            var last = limits.IsLastFrame(statistics.Count, world.Time.UnscaledTime, delta);
+            frameClock.Restart();
+            world.Step(delta, Draw);
+            statistics.Add(frameClock.Elapsed.TotalMilliseconds);
+            if (last)
+            {
+                break;
+            }
+
+            if (!options.FixedStep)
+            {
+                var spare = TimeSpan.FromSeconds(step) - (wallClock.Elapsed - now);
+                if (spare > TimeSpan.Zero)
+                {
+                    Thread.Sleep(spare);
+                }
+            }
+        }
+
+        if (limits.IsLimited)
+        {
+            output.WriteLine(statistics.Describe("headless"));
+        }
+
+        return ExitCode.Success;
+    }
+}
