@@ -209,10 +209,11 @@ public class ParticleSimulationTests
         Assert.True(emitter.HasParticlesToDraw);
         var bounds = emitter.Bounds;
         Assert.Equal(3f, bounds.Center.Z);
+        var corner = new Vector3(0.25f, 0.25f, 0f);
         foreach (var particle in emitter.Particles)
         {
-            Assert.True(bounds.Contains(particle.Position + new Vector3(0.25f, 0.25f, 0f)));
-            Assert.True(bounds.Contains(particle.Position - new Vector3(0.25f, 0.25f, 0f)));
+            Assert.Equal(bounds.Max, Vector3.Max(bounds.Max, particle.Position + corner));
+            Assert.Equal(bounds.Min, Vector3.Min(bounds.Min, particle.Position - corner));
         }
 
         Assert.InRange(bounds.Size.X, 3f, 4.8f);
