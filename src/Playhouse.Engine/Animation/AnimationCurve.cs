@@ -32,13 +32,6 @@ public sealed class AnimationCurve
         return new AnimationCurve(new Keyframe(t0, v0, slope, slope), new Keyframe(t1, v1, slope, slope));
     }
 
-    /// <summary>Inserts a key after any key at the same time.</summary>
-    public void AddKey(Keyframe key)
-    {
-        var index = UpperBound(key.Time);
-        _keys.Insert(index, key);
-    }
-
     public float Evaluate(float time)
     {
         var keys = _keys;

@@ -179,12 +179,6 @@ public sealed class Animator : Component
     public int GetLayerIndex(string layerName) =>
         Playback(report: true) is { } playback ? Array.FindIndex(playback.Layers, l => l.Layer.Name == layerName) : -1;
 
-    public string GetLayerName(int layer)
-    {
-        var playback = Playback(report: true);
-        return (playback is null ? null : Layer(playback, layer))?.Layer.Name ?? string.Empty;
-    }
-
     /// <summary>Sets how strongly a layer overrides the ones below it, in [0, 1]. The base layer always counts fully.</summary>
     public void SetLayerWeight(int layer, float weight)
     {

@@ -39,6 +39,11 @@ public sealed class AnimatorController
     private void ValidateLayer(AnimatorLayer layer, List<string> problems)
     {
         var where = $"controller '{Name}', layer '{layer.Name}'";
+        if (!(layer.DefaultWeight is >= 0f and <= 1f))
+        {
+            problems.Add($"{where}: the default weight {layer.DefaultWeight} is not in [0, 1]");
+        }
+
         var machine = layer.StateMachine;
         if (machine.States.Count == 0)
         {
@@ -77,6 +82,11 @@ public sealed class AnimatorController
 
     private void ValidateState(string where, AnimatorState state, HashSet<string> names, List<string> problems)
     {
+        if (!float.IsFinite(state.Speed))
+        {
+            problems.Add($"{where}: the speed {state.Speed} is not a number");
+        }
+
         if (state.SpeedParameter.Length > 0)
         {
             RequireFloat(where, "speed parameter", state.SpeedParameter, problems);
@@ -113,6 +123,16 @@ public sealed class AnimatorController
 
     private void ValidateTransition(string where, AnimatorTransition transition, HashSet<string> names, List<string> problems)
     {
+        if (!(transition.Duration is >= 0f and < float.PositiveInfinity))
+        {
+            problems.Add($"{where}: the duration {transition.Duration} is not a number of seconds, 0 or more (it switches at once)");
+        }
+
+        if (transition.HasExitTime && !float.IsFinite(transition.ExitTime))
+        {
+            problems.Add($"{where}: the exit time {transition.ExitTime} is not a number");
+        }
+
         if (!transition.IsExit && !names.Contains(transition.Destination))
         {
             problems.Add($"{where}: the destination state '{transition.Destination}' does not exist");

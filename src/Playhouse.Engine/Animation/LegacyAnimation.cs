@@ -43,9 +43,6 @@ public sealed class LegacyAnimation : Component
     /// <summary>Plays the default clip from its start whenever the component is enabled.</summary>
     public bool PlayAutomatically { get; set; } = true;
 
-    /// <summary>The playing clip's name, or empty.</summary>
-    public string PlayingClip => _playing ? _current!.Clip.Name : string.Empty;
-
     public bool IsPlaying() => _playing;
 
     public bool IsPlaying(string name) => _playing && _current!.Clip.Name == name;

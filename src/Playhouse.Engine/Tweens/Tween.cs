@@ -26,6 +26,7 @@ public abstract class Tween : Component
     [NonSerialized]
     private readonly TweenFinishedCallbacks _callbacks = new();
 
+    private EventBindingList _onFinished = new();
     private float _duration = 1f;
     private float _delay;
 
@@ -79,7 +80,11 @@ public abstract class Tween : Component
     public int Direction => _direction;
 
     /// <summary>Calls set in scene data, made when a once tween finishes.</summary>
-    public EventBindingList OnFinished { get; set; } = new();
+    public EventBindingList OnFinished
+    {
+        get => _onFinished;
+        set => _onFinished = value ?? new();
+    }
 
     /// <summary>The node whose components get <see cref="CallWhenFinished"/> (with this tween as argument, or none).</summary>
     public Node? EventReceiver { get; set; }

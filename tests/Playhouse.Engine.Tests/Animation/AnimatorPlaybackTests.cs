@@ -78,6 +78,8 @@ public class AnimatorPlaybackTests
         rig.Animator.Play("Height", 7);
         rig.Step();
         Assert.True(rig.InState("Idle"));
+        Assert.True(rig.Animator.HasState(0, "Height"));
+        Assert.False(rig.Animator.HasState(0, "Heigth"));
         var warnings = rig.Harness.Log.Entries.Select(e => e.Message).ToList();
         Assert.Contains(warnings, w => w.Contains("layer 0 ('Base') has no state 'Heigth'"));
         Assert.Contains(warnings, w => w.Contains("no layer has a state 'Heigth'"));

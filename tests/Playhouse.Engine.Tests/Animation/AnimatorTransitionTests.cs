@@ -198,6 +198,21 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
+    public void A_fade_whose_duration_is_not_a_number_switches_at_once_and_is_reported()
+    {
+        var rig = new AnimatorRig(new ControllerBuilder()
+            .Parameter("Go", AnimatorParameterType.Trigger)
+            .State("A").State("B")
+            .Transition("A", new AnimatorTransition { Destination = "B", Duration = float.NaN, Conditions = [When("Go")] })
+            .Build());
+        rig.Animator.SetTrigger("Go");
+        rig.Step();
+        Assert.True(rig.InState("B"));
+        Assert.False(rig.Animator.IsInTransition(0));
+        Assert.Contains(rig.Harness.Log.Entries, e => e.Message.Contains("the duration NaN is not a number of seconds"));
+    }
+
+    [Fact]
     public void Unknown_or_mistyped_parameters_are_warned_about_once_and_change_nothing()
     {
         var rig = new AnimatorRig(new ControllerBuilder().Parameter("Speed", AnimatorParameterType.Float).State("A").Build());

@@ -8,7 +8,8 @@ internal sealed class BoundTransition(AnimatorTransition source, int destination
     /// <summary>The index of the destination state in its layer.</summary>
     public int Destination { get; } = destination;
 
-    public float Duration => Source.Duration;
+    /// <summary>Seconds of fade; a duration that is not a positive number of seconds switches at once.</summary>
+    public float Duration => Source.Duration is > 0f and < float.PositiveInfinity ? Source.Duration : 0f;
 
     public float Offset => Source.Offset;
 

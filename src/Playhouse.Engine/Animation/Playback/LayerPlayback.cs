@@ -52,7 +52,7 @@ internal sealed class LayerPlayback
     /// <summary>Back to the default state at its start, with the default weight.</summary>
     public void Reset()
     {
-        Weight = Layer.DefaultWeight;
+        Weight = float.IsNaN(Layer.DefaultWeight) ? 0f : Math.Clamp(Layer.DefaultWeight, 0f, 1f);
         InTransition = false;
         _jumped = false;
         if (HasStates)

@@ -27,8 +27,6 @@ internal sealed class ParameterValues
 
     public int IndexOf(string name) => _indices.GetValueOrDefault(name, Missing);
 
-    public AnimatorParameter Definition(int index) => _definitions[index];
-
     public AnimatorParameterType TypeOf(int index) => _definitions[index].Type;
 
     public float GetFloat(int index) => _floats[index];
