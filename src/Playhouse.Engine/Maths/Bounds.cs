@@ -13,6 +13,14 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
 
+    /// <summary>Whether the point is inside or on the box.</summary>
+    public bool Contains(Vector3 point)
+    {
+        var min = Min;
+        var max = Max;
+        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
+    }
+
     /// <summary>The axis-aligned box around this box after <paramref name="matrix"/> (row vectors).</summary>
     public Bounds Transform(in Matrix4x4 matrix)
     {
