@@ -5,6 +5,9 @@ namespace Playhouse.Engine.Tests.Core;
 
 public class CoroutineTests
 {
+    // Recorders write to a fresh journal per test, never to one left over by another test on this thread.
+    public CoroutineTests() => Recorder.StartJournal();
+
     public static TheoryData<string, object?[], int[]> Waits => new()
     {
         // What the routine yields, and the frames (counted from 1) in which it resumes; it starts in frame 1.

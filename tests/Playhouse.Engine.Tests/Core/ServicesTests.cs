@@ -10,6 +10,8 @@ public sealed class ServicesTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("playhouse-prefs-").FullName;
 
+    public ServicesTests() => Recorder.StartJournal();
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]

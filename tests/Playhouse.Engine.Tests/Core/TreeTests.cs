@@ -7,6 +7,8 @@ namespace Playhouse.Engine.Tests.Core;
 
 public class TreeTests
 {
+    public TreeTests() => Recorder.StartJournal();
+
     private static Node Chain(SceneHarness h, params string[] names)
     {
         Node? parent = null;
