@@ -45,11 +45,8 @@ public sealed class PhysicsWorld2D : WorldSystem
     {
     }
 
-    /// <summary>Colliders taking part (enabled on active nodes).</summary>
-    public int ColliderCount => _proxies.Count;
-
     /// <summary>Overlapping trigger pairs being reported.</summary>
-    public int TriggerPairCount => _triggers.PairCount;
+    internal int TriggerPairCount => _triggers.PairCount;
 
     // ---- Physics step --------------------------------------------------------------------------------
 
@@ -330,7 +327,7 @@ public sealed class PhysicsWorld2D : WorldSystem
         RaycastHit3D best = default;
         foreach (var box in _boxes)
         {
-            if (box.Exists && ((layerMask >> box.Node.Layer) & 1) != 0
+            if (box.Exists && LayerMask.Includes(layerMask, box.Node.Layer)
                 && box.Raycast(origin, unit, maxDistance, out var t, out var normal)
                 && (best.Collider is null || t < best.Distance))
             {

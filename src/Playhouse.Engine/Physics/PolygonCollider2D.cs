@@ -48,7 +48,6 @@ public sealed class PolygonCollider2D : Collider2D
 
     private protected override void BuildShape(WorldShape2D shape, Matrix3x2 flat, float z)
     {
-        shape.BeginOutlines(z);
         var offset = Offset;
         if (!IsFinite(offset))
         {
@@ -56,6 +55,8 @@ public sealed class PolygonCollider2D : Collider2D
             shape.SetEmpty(flat.Translation, z);
             return;
         }
+
+        shape.BeginOutlines(z);
 
         for (var p = 0; p < _paths.Count; p++)
         {

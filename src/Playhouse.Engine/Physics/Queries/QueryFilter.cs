@@ -14,7 +14,7 @@ internal static class QueryFilter
         }
 
         var node = proxy.Collider.Node;
-        if (((layerMask >> node.Layer) & 1) == 0)
+        if (!LayerMask.Includes(layerMask, node.Layer))
         {
             return false;
         }

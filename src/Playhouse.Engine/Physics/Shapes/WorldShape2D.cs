@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Playhouse.Engine.Maths;
 
@@ -88,14 +89,10 @@ internal sealed class WorldShape2D
         _pathEnds[PathCount++] = PointCount;
     }
 
+    /// <summary>Finishes the outlines (at least one point was added): bounds and centre.</summary>
     public void EndOutlines()
     {
-        if (PointCount == 0)
-        {
-            SetEmpty(Vector2.Zero, Z);
-            return;
-        }
-
+        Debug.Assert(PointCount > 0, "outlines need a point");
         var min = _points[0];
         var max = _points[0];
         for (var i = 1; i < PointCount; i++)
