@@ -258,52 +258,30 @@ public sealed class World
             list.Clear();
         }
 
-        foreach (var scene in Scenes.RunningScenes)
-        {
-            foreach (var root in scene.Roots)
-            {
-                CollectOrder(root);
-            }
-        }
+        ForEachActiveComponent(this, static (world, component) => world.AddToOrder(component));
     }
 
-    private void CollectOrder(Node node)
+    private void AddToOrder(Component component)
     {
-        if (!node.ActiveInHierarchy)
+        var info = component.TypeInfo;
+        if (info.HasUpdate)
         {
-            return;
+            _update.Add(component);
         }
 
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (info.HasLateUpdate)
         {
-            var component = components[i];
-            var info = component.TypeInfo;
-            if (info.HasUpdate)
-            {
-                _update.Add(component);
-            }
-
-            if (info.HasLateUpdate)
-            {
-                _lateUpdate.Add(component);
-            }
-
-            if (info.HasFixedUpdate)
-            {
-                _fixedUpdate.Add(component);
-            }
-
-            foreach (var phase in info.EnginePhases)
-            {
-                _enginePhases[(int)phase].Add(component);
-            }
+            _lateUpdate.Add(component);
         }
 
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
+        if (info.HasFixedUpdate)
         {
-            CollectOrder(children[i]);
+            _fixedUpdate.Add(component);
+        }
+
+        foreach (var phase in info.EnginePhases)
+        {
+            _enginePhases[(int)phase].Add(component);
         }
     }
 
@@ -366,14 +344,13 @@ public sealed class World
         where T : class
     {
         var result = new List<T>();
-        foreach (var scene in Scenes.RunningScenes)
+        ForEachActiveComponent(result, static (list, component) =>
         {
-            foreach (var root in scene.Roots)
+            if (component is T match)
             {
-                CollectActive(root, result);
+                list.Add(match);
             }
-        }
-
+        });
         return result;
     }
 
@@ -384,18 +361,41 @@ public sealed class World
         return all.Count > 0 ? all[0] : null;
     }
 
-    private static void CollectActive<T>(Node node, List<T> result)
-        where T : class
+    /// <summary>
+    /// Visits every existing component on an active node of every running scene, in tree order (the order the frame
+    /// runs them in). Systems rebuild their indexes with it; it allocates nothing when the visitor is static.
+    /// </summary>
+    internal void ForEachActiveComponent<TState>(TState state, Action<TState, Component> visit)
+    {
+        foreach (var scene in Scenes.RunningScenes)
+        {
+            foreach (var root in scene.Roots)
+            {
+                VisitActive(root, state, visit);
+            }
+        }
+    }
+
+    private static void VisitActive<TState>(Node node, TState state, Action<TState, Component> visit)
     {
         if (!node.ActiveInHierarchy)
         {
             return;
         }
 
-        node.GetComponents(result);
-        foreach (var child in node.Children)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            CollectActive(child, result);
+            if (components[i].Exists)
+            {
+                visit(state, components[i]);
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            VisitActive(children[i], state, visit);
         }
     }
 

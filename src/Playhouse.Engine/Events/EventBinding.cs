@@ -48,26 +48,13 @@ public sealed class EventBinding
     {
         foreach (var component in node.Components)
         {
-            if (component.Exists && IsOfTypeName(component.GetType(), ComponentType))
+            if (component.Exists && TypeNames.IsOrDerivesFrom(component.GetType(), ComponentType))
             {
                 return component;
             }
         }
 
         return null;
-    }
-
-    private static bool IsOfTypeName(Type? type, string name)
-    {
-        for (; type is not null; type = type.BaseType)
-        {
-            if (type.Name == name || type.FullName == name)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>Whether the binding can be invoked: used by the content lint.</summary>

@@ -223,14 +223,7 @@ public sealed class RenderSystem : WorldSystem
                 continue;
             }
 
-            // Insertion keeps equal depths in tree order.
-            var at = _cameras.Count;
-            while (at > 0 && _cameras[at - 1].Depth > camera.Depth)
-            {
-                at--;
-            }
-
-            _cameras.Insert(at, camera);
+            StableOrder.InsertByKey(_cameras, camera, static c => c.Depth);
         }
     }
 
@@ -245,48 +238,27 @@ public sealed class RenderSystem : WorldSystem
         _drawables.Clear();
         _treeCameras.Clear();
         _trails.Clear();
-        foreach (var scene in World.Scenes.RunningScenes)
-        {
-            foreach (var root in scene.Roots)
-            {
-                Collect(root);
-            }
-        }
+        World.ForEachActiveComponent(this, static (system, component) => system.AddToIndex(component));
     }
 
-    private void Collect(Node node)
+    private void AddToIndex(Component component)
     {
-        if (!node.ActiveInHierarchy)
+        switch (component)
         {
-            return;
-        }
+            case Renderer renderer:
+                _drawables.Add(renderer);
+                if (renderer is TrailRenderer trail)
+                {
+                    _trails.Add(trail);
+                }
 
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Renderer renderer:
-                    _drawables.Add(renderer);
-                    if (renderer is TrailRenderer trail)
-                    {
-                        _trails.Add(trail);
-                    }
-
-                    break;
-                case IDrawableParticles:
-                    _drawables.Add(components[i]);
-                    break;
-                case Camera camera:
-                    _treeCameras.Add(camera);
-                    break;
-            }
-        }
-
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Collect(children[i]);
+                break;
+            case IDrawableParticles:
+                _drawables.Add(component);
+                break;
+            case Camera camera:
+                _treeCameras.Add(camera);
+                break;
         }
     }
 }

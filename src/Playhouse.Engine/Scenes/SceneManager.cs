@@ -11,6 +11,7 @@ public sealed class SceneManager
 {
     private readonly World _world;
     private readonly List<Scene> _loaded = [];
+    private readonly List<Scene> _running = [];
     private readonly List<PendingSceneLoad> _pending = [];
     private Scene? _persistent;
 
@@ -38,19 +39,15 @@ public sealed class SceneManager
     internal Scene? ActiveSceneOrNull { get; private set; }
 
     /// <summary>All scenes whose nodes the frame runs: the loaded ones, then the one kept across loads.</summary>
-    internal IEnumerable<Scene> RunningScenes
-    {
-        get
-        {
-            foreach (var scene in _loaded)
-            {
-                yield return scene;
-            }
+    internal IReadOnlyList<Scene> RunningScenes => _running;
 
-            if (_persistent is not null)
-            {
-                yield return _persistent;
-            }
+    private void RefreshRunning()
+    {
+        _running.Clear();
+        _running.AddRange(_loaded);
+        if (_persistent is not null)
+        {
+            _running.Add(_persistent);
         }
     }
 
@@ -59,6 +56,7 @@ public sealed class SceneManager
     {
         var scene = new Scene(_world, name, -1);
         _loaded.Add(scene);
+        RefreshRunning();
         ActiveSceneOrNull ??= scene;
         scene.Activate();
         return scene;
@@ -69,7 +67,12 @@ public sealed class SceneManager
     /// <summary>Moves <paramref name="node"/> (a root) to the scene that survives loads.</summary>
     public void KeepAcrossLoads(Node node)
     {
-        _persistent ??= CreatePersistentScene();
+        if (_persistent is null)
+        {
+            _persistent = CreatePersistentScene();
+            RefreshRunning();
+        }
+
         if (node.Parent is not null)
         {
             _world.Log.Warning($"KeepAcrossLoads only works for root nodes: '{node.Name}' has a parent");
@@ -168,6 +171,7 @@ public sealed class SceneManager
         }
 
         _loaded.Add(scene);
+        RefreshRunning();
         ActiveSceneOrNull ??= scene;
         scene.Activate();
         load.Operation.Complete();

@@ -338,14 +338,7 @@ public sealed class UiSystem : WorldSystem
                 continue;
             }
 
-            // Insertion keeps equal sort orders in tree order.
-            var at = into.Count;
-            while (at > 0 && into[at - 1].SortOrder > canvas.SortOrder)
-            {
-                at--;
-            }
-
-            into.Insert(at, canvas);
+            StableOrder.InsertByKey(into, canvas, static c => c.SortOrder);
         }
     }
 
@@ -358,35 +351,12 @@ public sealed class UiSystem : WorldSystem
 
         _indexVersion = World.StructureVersion;
         _treeCanvases.Clear();
-        foreach (var scene in World.Scenes.RunningScenes)
+        World.ForEachActiveComponent(_treeCanvases, static (canvases, component) =>
         {
-            foreach (var root in scene.Roots)
+            if (component is Canvas canvas)
             {
-                Collect(root);
+                canvases.Add(canvas);
             }
-        }
-    }
-
-    private void Collect(Node node)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Canvas canvas)
-            {
-                _treeCanvases.Add(canvas);
-            }
-        }
-
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Collect(children[i]);
-        }
+        });
     }
 }

@@ -184,26 +184,13 @@ internal sealed class ChannelSet(Node root, EngineLog log, string owner)
     {
         foreach (var component in node.Components)
         {
-            if (component.Exists && accepts(component) && (typeName.Length == 0 || IsOfTypeName(component.GetType(), typeName)))
+            if (component.Exists && accepts(component) && (typeName.Length == 0 || TypeNames.IsOrDerivesFrom(component.GetType(), typeName)))
             {
                 return component;
             }
         }
 
         return null;
-    }
-
-    private static bool IsOfTypeName(Type? type, string name)
-    {
-        for (; type is not null; type = type.BaseType)
-        {
-            if (type.Name == name || type.FullName == name)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static string Named(string typeName) => typeName.Length == 0 ? string.Empty : $" {typeName}";
