@@ -256,7 +256,7 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
         var component = template.GetComponent(type);
         if (component is null)
         {
-            problems.Add(useFile, useLine, $"{label} needs a {type.Name}, but the root of prefab '{path}' has none");
+            problems.Add(useFile, useLine, $"{label} refers to prefab '{path}', whose root has no {type.Name}");
         }
 
         return component;
@@ -359,7 +359,24 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
             return null;
         }
 
-        return context.Values.TryRead(yaml, type, type.Name, out var value) ? value : null;
+        if (!context.Values.TryRead(yaml, type, type.Name, out var value) || value is null)
+        {
+            return null;
+        }
+
+        // Clips and controllers are played and found by name: unless the file says otherwise, the file names them.
+        if (BindableMembers.Of(type).TryGetValue("Name", out var name) && name.Type == typeof(string) &&
+            !((YamlMappingNode)yaml).Children.Keys.Any(k => k.KeyText() == "Name"))
+        {
+            name.Set(value, ContentPath.AssetName(path));
+        }
+
+        foreach (var problem in AssetSelfCheck.Problems(value))
+        {
+            context.Problem(yaml, problem);
+        }
+
+        return value;
     }
 
     private static TextAsset? ReadText(string path, string full, ProblemList problems)

@@ -33,7 +33,7 @@ public static class ContentLint
             Guard(problems, path, () => CheckFile(library, path, problems));
         }
 
-        return problems.Items;
+        return problems.Sorted();
     }
 
     private static void CheckFile(ContentLibrary library, string path, ProblemList problems)

@@ -47,13 +47,13 @@ internal static class FieldBinder
 
         if (component is null)
         {
-            context.Problem(entry.At, $"override: '{entry.TargetPath}' has no {entry.ComponentType.Name}");
+            context.Problem(entry.At, $"override: '{entry.Target.Name}' has no {entry.ComponentType.Name}");
             return;
         }
 
         if (count > 1)
         {
-            context.Problem(entry.At, $"override: '{entry.TargetPath}' has {count} {entry.ComponentType.Name} components, so the override cannot tell which one it means");
+            context.Problem(entry.At, $"override: '{entry.Target.Name}' has {count} {entry.ComponentType.Name} components, so the override cannot tell which one it means");
             return;
         }
 

@@ -10,6 +10,10 @@ internal sealed class ProblemList
 
     public IReadOnlyList<ContentProblem> Items => _problems;
 
+    /// <summary>The problems by file, then line: the order a reader goes through them.</summary>
+    public IReadOnlyList<ContentProblem> Sorted() =>
+        _problems.OrderBy(p => p.File, StringComparer.Ordinal).ThenBy(p => p.Line).ToArray();
+
     public void Add(string file, int line, string message) => Add(new ContentProblem(file, line, message));
 
     public void Add(ContentProblem problem)
@@ -32,7 +36,7 @@ internal sealed class ProblemList
     {
         if (_problems.Count > 0)
         {
-            throw new ContentException(_problems.ToArray());
+            throw new ContentException(Sorted());
         }
     }
 }

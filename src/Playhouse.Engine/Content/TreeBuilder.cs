@@ -238,7 +238,7 @@ internal sealed class TreeBuilder(BuildContext context)
             }
             catch (Exception exception) when (exception is not OutOfMemoryException)
             {
-                context.Problem(typeNode, $"{typeName} cannot be created: {exception.Message}");
+                context.Problem(typeNode, $"{typeName} cannot be created: {ProblemText.Of(exception)}");
                 continue;
             }
 
@@ -278,7 +278,7 @@ internal sealed class TreeBuilder(BuildContext context)
             return;
         }
 
-        var nested = new List<(Node Target, string Path, YamlMappingNode Entries)>();
+        var nested = new List<(Node Target, YamlMappingNode Entries)>();
         foreach (var (keyNode, value) in map.Children)
         {
             var key = keyNode.KeyText();
@@ -292,11 +292,11 @@ internal sealed class TreeBuilder(BuildContext context)
 
             if (colon >= 0)
             {
-                QueueFieldOverride(target, path, key[(colon + 1)..], value, keyNode);
+                QueueFieldOverride(target, key[(colon + 1)..], value, keyNode);
             }
             else if (value is YamlMappingNode entries)
             {
-                nested.Add((target, path, entries));
+                nested.Add((target, entries));
             }
             else
             {
@@ -304,20 +304,20 @@ internal sealed class TreeBuilder(BuildContext context)
             }
         }
 
-        foreach (var (target, path, entries) in nested)
+        foreach (var (target, entries) in nested)
         {
             foreach (var (keyNode, value) in entries.Children)
             {
                 var key = keyNode.KeyText();
                 if (!ApplyNodeProperty(target, key, value))
                 {
-                    QueueFieldOverride(target, path, key, value, keyNode);
+                    QueueFieldOverride(target, key, value, keyNode);
                 }
             }
         }
     }
 
-    private void QueueFieldOverride(Node target, string path, string spec, YamlNode value, YamlNode at)
+    private void QueueFieldOverride(Node target, string spec, YamlNode value, YamlNode at)
     {
         var parts = spec.Split('.');
         if (parts.Any(p => p.Length == 0))
@@ -340,7 +340,7 @@ internal sealed class TreeBuilder(BuildContext context)
             return;
         }
 
-        context.FieldOverrides.Add(new FieldOverride(target, path.Length == 0 ? NodePaths.Self : path, type, parts[1..], value, at));
+        context.FieldOverrides.Add(new FieldOverride(target, type, parts[1..], value, at));
     }
 
     private static YamlNode? Value(YamlMappingNode map, string key)

@@ -54,6 +54,11 @@ internal sealed class ValueReader
             return ReadEnum(node, type, label, out value);
         }
 
+        if (type == typeof(int) && node is YamlSequenceNode layers)
+        {
+            return ReadLayerMask(layers, out value);
+        }
+
         if (IsNumber(type))
         {
             return ReadNumber(node, type, label, out value);
@@ -192,13 +197,16 @@ internal sealed class ValueReader
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            _context.Problem(valueNode, $"{label} rejects {valueNode.Describe()}: {exception.Message}");
+            _context.Problem(valueNode, $"{label} rejects {valueNode.Describe()}: {ProblemText.Of(exception)}");
         }
     }
 
     private object? ReadRecord(YamlMappingNode map, Type type, string label)
     {
-        if (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null)
+        // Positional records (classes without a parameterless constructor, structs with a constructor) go through
+        // their constructor so that its parameter defaults hold.
+        var byConstructor = type.IsValueType ? type.GetConstructors().Any(c => c.GetParameters().Length > 0) : type.GetConstructor(Type.EmptyTypes) is null;
+        if (!byConstructor)
         {
             var record = Create(type, map, label);
             if (record is not null)
@@ -253,7 +261,7 @@ internal sealed class ValueReader
         }
         catch (TargetInvocationException exception)
         {
-            _context.Problem(map, $"{label} rejects these values: {exception.InnerException?.Message}");
+            _context.Problem(map, $"{label} rejects these values: {ProblemText.Of(exception.InnerException ?? exception)}");
             return null;
         }
 
@@ -269,7 +277,7 @@ internal sealed class ValueReader
         }
         catch (Exception exception) when (exception is MissingMethodException or TargetInvocationException or MemberAccessException)
         {
-            _context.Problem(at, $"{label}: a {TypeName(type)} cannot be made from content: {exception.InnerException?.Message ?? exception.Message}");
+            _context.Problem(at, $"{label}: a {TypeName(type)} cannot be made from content: {ProblemText.Of(exception.InnerException ?? exception)}");
             return null;
         }
     }
@@ -374,6 +382,25 @@ internal sealed class ValueReader
 
         _context.Problem(node, $"{label} expects a {type.Name} member name ({string.Join(", ", names)}){(flags ? " or a list of them" : string.Empty)}, got {node.Describe()}{NameSuggestion.For((node as YamlScalarNode)?.Value ?? string.Empty, names)}");
         return false;
+    }
+
+    /// <summary>Layer masks are ints; content may write one as the list of its layers, by name or number ([Ground, 12]).</summary>
+    private bool ReadLayerMask(YamlSequenceNode layers, out object? value)
+    {
+        value = null;
+        var mask = 0;
+        foreach (var item in layers)
+        {
+            if (_context.Library.Names.ReadLayer(item, _context) is not { } layer)
+            {
+                return false;
+            }
+
+            mask |= 1 << layer;
+        }
+
+        value = mask;
+        return true;
     }
 
     private bool ReadNumber(YamlNode node, Type type, string label, out object? value)

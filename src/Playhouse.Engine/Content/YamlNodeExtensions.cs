@@ -20,7 +20,7 @@ internal static class YamlNodeExtensions
     public static string Describe(this YamlNode node) => node switch
     {
         YamlScalarNode scalar => $"'{scalar.Value}'",
-        YamlSequenceNode => "a list",
+        YamlSequenceNode list => list.Children.Count == 1 ? "a list of 1 item" : $"a list of {list.Children.Count} items",
         YamlMappingNode => "a mapping",
         _ => "an alias",
     };

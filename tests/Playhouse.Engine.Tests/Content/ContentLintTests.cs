@@ -1,14 +1,15 @@
-using System.Reflection;
 using Playhouse.Engine.Content;
 
 namespace Playhouse.Engine.Tests.Content;
 
 public class ContentLintTests
 {
+    // The engine tests do not build the game: this checks the real content with the engine's components only.
+    // Once scenes use the game's components, the game's tests must run this check with the game's assembly.
     [Fact]
     public void The_game_content_lints_clean()
     {
-        var problems = ContentLint.Check(ContentFixtures.RealContentFolder(), Assembly.Load("Playhouse.Hospital"));
+        var problems = ContentLint.Check(ContentFixtures.RealContentFolder());
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }

@@ -1,4 +1,12 @@
+using System.Numerics;
 using System.Reflection;
+using Playhouse.Engine.Animation;
+using Playhouse.Engine.Audio;
+using Playhouse.Engine.Maths;
+using Playhouse.Engine.Physics;
+using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Testing;
+using Playhouse.Engine.Tweens;
 
 namespace Playhouse.Engine.Tests.Content;
 
@@ -24,6 +32,7 @@ public class ValueBindingTests
 
     [Theory]
     [InlineData("Count", "3", "3")]
+    [InlineData("Count", "[Ground, 12]", "4352")]
     [InlineData("Speed", "-2.5", "-2.5")]
     [InlineData("Percent", "40", "40")]
     [InlineData("m_Hidden", "4", "4")]
@@ -86,5 +95,27 @@ public class ValueBindingTests
         Assert.Same(a.Template, library.LoadAsset<Playhouse.Engine.Core.Node>("prefabs/Crate.yaml"));
         Assert.Null(a.Template!.Scene);
         Assert.False(a.Template.GetComponent<EventProbe>()!.Awoken);
+    }
+
+    [Fact]
+    public void Engine_components_and_asset_files_bind_by_their_public_members_and_run()
+    {
+        var h = new SceneHarness();
+        h.World.Scenes.Source = ContentFixtures.Library("Valid");
+        h.Run(() => h.World.Scenes.LoadScene("Engine"));
+        h.Step();
+        var apple = h.World.Scenes.ActiveScene.Find("Apple")!;
+
+        var sprite = apple.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(("apple", Color.Parse("#FFE0C7"), true), (sprite.Sprite!.Name, sprite.Color, sprite.FlipX));
+        Assert.Equal(new Vector2(0.5f, 0.75f), apple.GetComponent<BoxCollider2D>()!.Size);
+        Assert.Equal(("Pop", 0.5f), (apple.GetComponent<AudioSource>()!.Clip!.Name, apple.GetComponent<AudioSource>()!.Volume));
+        var clip = apple.GetComponent<LegacyAnimation>()!.Clip!;
+        Assert.Equal(("Wobble", 3, -1f), (clip.Name, clip.Curves[0].Curve.Keys.Count, clip.Curves[0].Curve.Keys[1].OutTangent));
+        Assert.Equal(TweenMethod.EaseOut, apple.GetComponent<TweenPosition>()!.Method);
+
+        h.StepSeconds(0.6f);
+        Assert.Equal(new Vector3(4, 3, 0), apple.LocalPosition);
+        Assert.Equal(1, apple.GetComponent<EventProbe>()!.Pings);
     }
 }
