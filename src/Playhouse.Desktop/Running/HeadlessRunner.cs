@@ -21,17 +21,23 @@ public static class HeadlessRunner
         var frameClock = new Stopwatch();
         var wallClock = Stopwatch.StartNew();
         var lastFrameStart = TimeSpan.Zero;
-        void Draw() => world.Rendering.Render(backend);
+        var frames = 0;
+        Action draw = () => world.Rendering.Render(backend);
         while (!world.Device.QuitRequested)
         {
             // Without a fixed step the clock follows the wall, paced to the frame rate like the window's vsync.
             var now = wallClock.Elapsed;
-            var delta = options.FixedStep || statistics.Count == 0 ? step : (float)(now - lastFrameStart).TotalSeconds;
+            var delta = options.FixedStep || frames == 0 ? step : (float)(now - lastFrameStart).TotalSeconds;
             lastFrameStart = now;
-            var last = limits.IsLastFrame(statistics.Count, world.Time.UnscaledTime, delta);
+            var last = limits.IsLastFrame(frames, world.Time.UnscaledTime, delta);
             frameClock.Restart();
-            world.Step(delta, Draw);
-            statistics.Add(frameClock.Elapsed.TotalMilliseconds);
+            world.Step(delta, draw);
+            if (limits.IsLimited)
+            {
+                statistics.Add(frameClock.Elapsed.TotalMilliseconds);
+            }
+
+            frames++;
             if (last)
             {
                 break;

@@ -47,14 +47,22 @@ public static class WindowRunner
     {
         var limits = RunLimits.From(options);
         var statistics = new FrameStatistics();
+        var wholeFrames = new FrameStatistics();
         float? fixedDelta = options.FixedStep ? 1f / world.Time.TargetFrameRate : null;
         var reachedLastFrame = false;
+        var frames = 0;
         while (!host.ShouldStop)
         {
             var nextDelta = fixedDelta ?? GameWindow.FrameSeconds;
-            reachedLastFrame = limits.IsLastFrame(statistics.Count, world.Time.UnscaledTime, nextDelta);
+            reachedLastFrame = limits.IsLastFrame(frames, world.Time.UnscaledTime, nextDelta);
             var problem = host.RunFrame(fixedDelta, reachedLastFrame ? options.ScreenshotPath : null);
-            statistics.Add(host.LastFrameWorkMilliseconds);
+            frames++;
+            if (limits.IsLimited)
+            {
+                statistics.Add(host.LastFrameWorkMilliseconds);
+                wholeFrames.Add(host.LastFrameMilliseconds);
+            }
+
             if (problem is not null)
             {
                 error.WriteLine(problem);
@@ -69,7 +77,8 @@ public static class WindowRunner
 
         if (limits.IsLimited)
         {
-            output.WriteLine(statistics.Describe("window, without the wait for the display"));
+            output.WriteLine(statistics.Describe("window, the frame's own work"));
+            output.WriteLine(wholeFrames.Describe($"window, whole frames paced to {world.Time.TargetFrameRate} per second"));
         }
 
         if (options.ScreenshotPath is { } path && !reachedLastFrame)

@@ -46,6 +46,12 @@ public static class ShowcaseScene
         ("Lithuanian", "Sveiki atvykę į ligoninę!"),
     ];
 
+    /// <summary>Height of a greeting's line, in world units.</summary>
+    public const float GreetingLineHeight = 0.45f;
+
+    private const float GreetingSpacing = 0.72f;
+    private const float FirstGreetingTop = 9.3f;
+
     private static readonly Vector2 s_spriteMesh = new(13.5f, 7.9f);
     private static readonly Vector2 s_fillMesh = new(16f, 7.9f);
     private static readonly Vector2 s_twoToneMesh = new(13.5f, 5.2f);
@@ -80,8 +86,11 @@ public static class ShowcaseScene
         return scene;
     }
 
+    /// <summary>The world y of the top of greeting <paramref name="line"/> (0 first).</summary>
+    public static float GreetingTop(int line) => FirstGreetingTop - (line * GreetingSpacing);
+
     /// <summary>A world point's pixel in a 1280×720 view (y up).</summary>
-    private static Vector2 WorldToView(Vector2 world)
+    public static Vector2 WorldToView(Vector2 world)
     {
         const float pixelsPerUnit = 720f / (2f * OrthographicSize);
         return new Vector2(640f + ((world.X - CameraX) * pixelsPerUnit), 360f + ((world.Y - CameraY) * pixelsPerUnit));
@@ -142,10 +151,11 @@ public static class ShowcaseScene
         for (var i = 0; i < Greetings.Count; i++)
         {
             var (language, text) = Greetings[i];
-            var node = new Node(language) { LocalPosition = new Vector3(9.1f, 9.3f - (i * 0.72f), 3f) };
+            var node = new Node(language) { LocalPosition = new Vector3(9.1f, GreetingTop(i), 3f) };
             var mesh = node.AddComponent<TextMesh>();
             mesh.Text = text;
-            mesh.CharacterSize = 0.45f;
+            // A line is CharacterSize × FontSize / 10 units tall.
+            mesh.CharacterSize = GreetingLineHeight;
             mesh.FontSize = 10;
             mesh.Anchor = TextAnchor.UpperCenter;
             mesh.Alignment = TextAlignment.Center;
@@ -167,7 +177,7 @@ public static class ShowcaseScene
         MeshNode(meshes, "Fill", s_fillMesh, Square(MeshSide), fill);
         Attach(meshes, OutlineSquare(s_fillMesh, MeshSide));
 
-        var twoTone = new Material(Shaders.TwoTone) { MainTexture = Texture.FromSprite(sprites.Load("sprites/props/apple.svg"), 100f) };
+        var twoTone = new Material(Shaders.TwoTone) { MainTexture = Texture.FromSprite(sprites.Load("sprites/props/apple.svg"), 240f) };
         twoTone.SetColor(ShaderProperties.ColorUnder, Sunny);
         MeshNode(meshes, "TwoTone", s_twoToneMesh, Square(MeshSide), twoTone);
 
@@ -221,14 +231,14 @@ public static class ShowcaseScene
         return mesh;
     }
 
-    /// <summary>A 4×4 pixel garment texture: all one colour, or only its upper half (the rest clear).</summary>
+    /// <summary>A 32×32 pixel garment texture: all one colour, or only its upper half (the rest clear).</summary>
     private static Texture Garment(Color color, bool upperHalfOnly)
     {
-        const int side = 4;
+        const int side = 32;
         var pixels = new byte[side * side * 4];
         for (var y = 0; y < side; y++)
         {
-            // Rows go bottom up: the upper half is rows 2 and 3.
+            // Rows go bottom up: the upper half is the later rows.
             var shown = !upperHalfOnly || y >= side / 2;
             for (var x = 0; x < side; x++)
             {

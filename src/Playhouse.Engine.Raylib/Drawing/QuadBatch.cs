@@ -92,8 +92,13 @@ internal sealed class QuadBatch
 
     private void Begin()
     {
-        // A flush for a full batch must happen before the texture is named, or the rest would draw untextured.
-        Rlgl.CheckRenderBatchLimit(4);
+        // A flush for a full batch must happen before the texture is named, or the rest would draw untextured;
+        // it also forgets the extra sampler, which the rest of a skin mesh still needs.
+        if (Rlgl.CheckRenderBatchLimit(4) && _program is { LowerTexture: >= 0 } program)
+        {
+            Rlgl.SetUniformSampler(program.LowerTexture, _uniforms.LowerTexture);
+        }
+
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Quads);
     }

@@ -21,6 +21,9 @@ internal sealed class SpriteImages : IDisposable
     private readonly Dictionary<Sprite, TextureRegion> _regions = [];
     private readonly HashSet<Sprite> _failed = [];
     private readonly Dictionary<string, SvgSprite?> _parsed = new(StringComparer.Ordinal);
+    private readonly SpriteAtlas _textureAtlas;
+    private readonly Dictionary<Texture, TextureRegion> _textureRegions = [];
+    private readonly HashSet<Texture> _failedTextures = [];
     private readonly List<Sprite> _missing = [];
     private readonly HashSet<Sprite> _noted = [];
 
@@ -29,6 +32,7 @@ internal sealed class SpriteImages : IDisposable
         _contentRoot = contentRoot;
         _log = log;
         _atlas = new SpriteAtlas(atlasPageSize);
+        _textureAtlas = new SpriteAtlas(atlasPageSize);
     }
 
     /// <summary>The scale the cached images were rendered at.</summary>
@@ -143,9 +147,41 @@ internal sealed class SpriteImages : IDisposable
         return _regions.TryGetValue(sprite, out region);
     }
 
+    /// <summary>
+    /// The image of a texture made from a sprite: rendered at the texture's own pixel size, whatever the window's
+    /// scale (a material texture has a fixed resolution), and kept apart from the window-scale images.
+    /// </summary>
+    public bool TryGet(Texture texture, out TextureRegion region)
+    {
+        if (_textureRegions.TryGetValue(texture, out region))
+        {
+            return true;
+        }
+
+        if (texture.Source is not { } sprite || _failedTextures.Contains(texture) || Parse(sprite) is not { } source)
+        {
+            _failedTextures.Add(texture);
+            return false;
+        }
+
+        try
+        {
+            region = _textureAtlas.Add(source.Render(texture.Width / sprite.Size.X));
+            _textureRegions.Add(texture, region);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            _log.Error($"texture '{texture.Name}': {e.Message}");
+            _failedTextures.Add(texture);
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         _atlas.Dispose();
+        _textureAtlas.Dispose();
         foreach (var parsed in _parsed.Values)
         {
             parsed?.Dispose();

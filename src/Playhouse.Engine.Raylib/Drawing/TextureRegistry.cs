@@ -60,7 +60,7 @@ internal sealed class TextureRegistry : IDisposable
         _released.Clear();
     }
 
-    /// <summary>Notes a texture drawn this frame: a new sprite image joins the frame's batch, a new render texture is made now.</summary>
+    /// <summary>Makes a texture drawn this frame ready before drawing starts: its sprite image or its render target.</summary>
     public void Note(Texture? texture)
     {
         if (texture is RenderTexture renderTexture)
@@ -69,7 +69,10 @@ internal sealed class TextureRegistry : IDisposable
             return;
         }
 
-        _sprites.Note(texture?.Source);
+        if (texture is { Source: not null })
+        {
+            _sprites.TryGet(texture, out _);
+        }
     }
 
     /// <summary>The texture's region, or <paramref name="fallback"/> when it has no pixels yet (or its sprite failed).</summary>
@@ -79,8 +82,8 @@ internal sealed class TextureRegistry : IDisposable
         {
             case RenderTexture renderTexture:
                 return TextureRegion.WholeBottomUp(_targets.Get(renderTexture).Texture.Id);
-            case { Source: { } sprite }:
-                return _sprites.TryGet(sprite, out var region) ? region : fallback;
+            case { Source: not null }:
+                return _sprites.TryGet(texture, out var region) ? region : fallback;
             case { HasPixels: true }:
                 return TextureRegion.WholeBottomUp(Upload(texture));
             default:

@@ -34,6 +34,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Milliseconds of the last frame's own work (input, update, drawing calls), without the wait for the display.</summary>
     public double LastFrameWorkMilliseconds { get; private set; }
 
+    /// <summary>Milliseconds of the whole last frame: the work, the GPU finishing the picture, and the wait for the frame rate.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
     /// <summary>
     /// Opens the window and connects the world to it. Without a sound device the world keeps its silent backend
     /// and <paramref name="warn"/> is told once.
@@ -88,6 +91,7 @@ public sealed class WindowHost : IDisposable
         var problem = screenshotPath is null ? null : ScreenCapture.TrySave(screenshotPath);
         LastFrameWorkMilliseconds = _clock.Elapsed.TotalMilliseconds;
         Rl.EndDrawing();
+        LastFrameMilliseconds = _clock.Elapsed.TotalMilliseconds;
         return problem;
     }
 

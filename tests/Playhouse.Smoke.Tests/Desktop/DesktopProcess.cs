@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Playhouse.Desktop.Platform;
+
+namespace Playhouse.Smoke.Tests.Desktop;
+
+/// <summary>
+/// Runs the built executable as a child process, so a native crash in raylib fails the test instead of
+/// taking the test host down with it.
+/// </summary>
+internal static class DesktopProcess
+{
+    private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(3);
+
+    /// <summary>The checkout's content folder (test output may live outside the checkout, so the source folder is searched too).</summary>
+    public static string ContentFolder { get; } =
+        ContentFolderLocator.Find(AppContext.BaseDirectory, SourceFolder())
+        ?? throw new DirectoryNotFoundException($"no content folder above {AppContext.BaseDirectory} or {SourceFolder()}");
+
+    /// <param name="removeVariables">Environment variables the child does not get (DISPLAY, for a run without a display).</param>
+    public static DesktopRunResult Run(IEnumerable<string> arguments, params string[] removeVariables)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Playhouse.Desktop.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        foreach (var name in removeVariables)
+        {
+            start.Environment.Remove(name);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the executable did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(s_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the executable was still running after {s_timeout.TotalMinutes} minutes: {string.Join(' ', start.ArgumentList)}");
+        }
+
+        return new DesktopRunResult(process.ExitCode, output.Result, error.Result);
+    }
+
+    // The test host runs under the dotnet host; the child uses the same one.
+    private static string DotnetHost() =>
+        Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
+
+    private static string SourceFolder([CallerFilePath] string sourceFile = "") => Path.GetDirectoryName(sourceFile) ?? sourceFile;
+}
