@@ -105,6 +105,11 @@ internal sealed class ValueReader
             return false;
         }
 
+        if (node is YamlScalarNode number && number.TryDouble(out _) && NumberConstructor(type) is { } fromNumber)
+        {
+            return ReadFromNumber(number, fromNumber, label, out value);
+        }
+
         if (type == typeof(Sprite) || type == typeof(AudioClip) || type == typeof(TextAsset) || (node is YamlScalarNode && !type.IsValueType))
         {
             return _references.TryReadAsset(node, type, label, out value);
@@ -279,6 +284,30 @@ internal sealed class ValueReader
         {
             _context.Problem(at, $"{label}: a {TypeName(type)} cannot be made from content: {ProblemText.Of(exception.InnerException ?? exception)}");
             return null;
+        }
+    }
+
+    /// <summary>A record with a constructor taking one number (a range made constant) may be written as that number.</summary>
+    private static ConstructorInfo? NumberConstructor(Type type) =>
+        type.GetConstructors().FirstOrDefault(c => c.GetParameters() is [{ ParameterType: var p }] && IsNumber(p));
+
+    private bool ReadFromNumber(YamlScalarNode number, ConstructorInfo constructor, string label, out object? value)
+    {
+        value = null;
+        if (!TryRead(number, constructor.GetParameters()[0].ParameterType, label, out var argument))
+        {
+            return false;
+        }
+
+        try
+        {
+            value = constructor.Invoke([argument]);
+            return true;
+        }
+        catch (TargetInvocationException exception)
+        {
+            _context.Problem(number, $"{label} rejects {number.Describe()}: {ProblemText.Of(exception.InnerException ?? exception)}");
+            return false;
         }
     }
 

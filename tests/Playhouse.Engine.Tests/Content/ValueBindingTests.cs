@@ -3,6 +3,7 @@ using System.Reflection;
 using Playhouse.Engine.Animation;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Maths;
+using Playhouse.Engine.Particles;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Testing;
@@ -113,6 +114,8 @@ public class ValueBindingTests
         var clip = apple.GetComponent<LegacyAnimation>()!.Clip!;
         Assert.Equal(("Wobble", 3, -1f), (clip.Name, clip.Curves[0].Curve.Keys.Count, clip.Curves[0].Curve.Keys[1].OutTangent));
         Assert.Equal(TweenMethod.EaseOut, apple.GetComponent<TweenPosition>()!.Method);
+        var emitter = apple.GetComponent<ParticleEmitter>()!;
+        Assert.Equal((0.5f, 1f, 0.2f, 0.2f), (emitter.StartLifetime.Min, emitter.StartLifetime.Max, emitter.StartSize.Min, emitter.StartSize.Max));
 
         h.StepSeconds(0.6f);
         Assert.Equal(new Vector3(4, 3, 0), apple.LocalPosition);
