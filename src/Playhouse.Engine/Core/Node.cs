@@ -13,8 +13,6 @@ public sealed class Node : EngineObject
 {
     public const string Untagged = "Untagged";
 
-    private static int s_transformChanges;
-
     private readonly List<Node> _children = [];
     private readonly List<Component> _components = [];
     private string _name;
@@ -436,18 +434,12 @@ public sealed class Node : EngineObject
     /// <summary>Raised when this node's world transform may have changed (own or an ancestor's change).</summary>
     internal int TransformVersion { get; private set; }
 
-    /// <summary>
-    /// Raised whenever the world transform of any node in a scene may have changed, on any thread, so a cache over
-    /// many nodes (the physics broad phase) can skip its scan when nothing moved.
-    /// </summary>
-    internal static int TransformChanges => Volatile.Read(ref s_transformChanges);
-
     private void MarkWorldDirty()
     {
         TransformVersion++;
         if (_scene is not null)
         {
-            Interlocked.Increment(ref s_transformChanges);
+            _scene.World.TransformChanges++;
         }
 
         if (_worldDirty)

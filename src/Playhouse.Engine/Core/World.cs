@@ -236,6 +236,9 @@ public sealed class World
     /// <summary>Changes whenever the tree order or the set of active components may have changed (caches compare it).</summary>
     internal int StructureVersion { get; private set; }
 
+    /// <summary>Raised whenever the world transform of a node in this world may have changed, so a cache over many nodes (the physics broad phase) can skip its scan when nothing moved.</summary>
+    internal int TransformChanges { get; set; }
+
     internal void MarkOrderDirty()
     {
         _orderDirty = true;

@@ -416,7 +416,7 @@ public sealed class PhysicsWorld2D : WorldSystem
     /// <summary>Brings shapes and the grid up to date, unless no node moved and no collider changed since the last time.</summary>
     private void SyncForQueries()
     {
-        var changes = Node.TransformChanges;
+        var changes = World.TransformChanges;
         if (!_gridDirty && changes == _gridSeenChanges)
         {
             return;
@@ -436,7 +436,7 @@ public sealed class PhysicsWorld2D : WorldSystem
     /// <summary>As <see cref="SyncForQueries"/>, and collects the colliders whose shape, trigger flag or body changed since the last step.</summary>
     private void SyncForStep()
     {
-        var changes = Node.TransformChanges;
+        var changes = World.TransformChanges;
         if (!_pairsDirty && changes == _pairsSeenChanges)
         {
             return;
