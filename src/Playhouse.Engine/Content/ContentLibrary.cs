@@ -20,6 +20,8 @@ namespace Playhouse.Engine.Content;
 /// </summary>
 public sealed class ContentLibrary : IResourceSource, ISceneSource
 {
+    private const string VoiceFolder = "sounds/voices/";
+
     private readonly Dictionary<(string Path, Type Type), AssetResult> _assets = [];
     private readonly HashSet<string> _prefabsInProgress = new(StringComparer.Ordinal);
     private readonly HashSet<object> _sharedAssets = new(ReferenceEqualityComparer.Instance);
@@ -277,7 +279,7 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
         }
         else if (type == typeof(AudioClip))
         {
-            (fits, wants) = (extension == ".yaml", "a sound or music recipe (.yaml)");
+            (fits, wants) = (extension == ".yaml" && !IsVoice(path), "a sound or music recipe (.yaml; a voice in sounds/voices/ is many clips)");
         }
         else
         {
@@ -396,6 +398,22 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
         }
 
         return new TextAsset(ContentPath.AssetName(path), text);
+    }
+
+    /// <summary>Character voices (one clip per line of each expression) live in their own folder.</summary>
+    internal static bool IsVoice(string path) => path.StartsWith(VoiceFolder, StringComparison.Ordinal);
+
+    /// <summary>Renders a character voice to find its problems (the game asks the synthesiser for its clips).</summary>
+    internal void CheckVoice(string path, ProblemList problems)
+    {
+        try
+        {
+            SoundRecipeLoader.RenderVoice(File.ReadAllText(GetFullPath(path)), ContentPath.AssetName(path), path);
+        }
+        catch (SoundRecipeException exception)
+        {
+            problems.Add(exception.SourcePath, exception.Line, exception.Problem);
+        }
     }
 
     private static AudioClip? RenderSound(string path, string full, ProblemList problems)

@@ -47,6 +47,10 @@ public static class ContentLint
         {
             library.BuildScene(ContentPath.AssetName(path), problems);
         }
+        else if (ContentLibrary.IsVoice(path) && ContentPath.Extension(path) == ".yaml")
+        {
+            library.CheckVoice(path, problems);
+        }
         else if (AssetTypeOf(path) is { } type)
         {
             library.LoadAsset(path, type, problems, path, 0, path);

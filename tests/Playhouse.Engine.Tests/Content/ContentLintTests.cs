@@ -30,6 +30,7 @@ public class ContentLintTests
         Assert.Contains("prefabs/Orphan.yaml:5: EventProbe has no field 'Hitz' (did you mean 'Hits'?)", problems);
         Assert.Contains(problems, p => p.StartsWith("sprites/novbox.svg:1:", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.StartsWith("sounds/pick/Bad.yaml:2:", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("sounds/voices/Robot.yaml:3:", StringComparison.Ordinal));
         Assert.Single(problems, p => p.StartsWith("prefabs/Broken.yaml:4:", StringComparison.Ordinal));
         Assert.Equal(problems.Distinct().Count(), problems.Count);
 
