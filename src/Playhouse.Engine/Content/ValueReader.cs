@@ -74,7 +74,7 @@ internal sealed class ValueReader
             return Scalar(node, label, "a colour \"#RRGGBB\" or \"#RRGGBBAA\"", static (s, _) => Color.TryParse(s.Value, out var c) ? c : null, type, out value);
         }
 
-        if (type == typeof(Node) || type.IsSubclassOf(typeof(Component)) || type == typeof(Component))
+        if (type == typeof(Node) || typeof(Component).IsAssignableFrom(type))
         {
             return _references.TryReadObject(node, type, label, out value);
         }
@@ -167,15 +167,15 @@ internal sealed class ValueReader
             return;
         }
 
-        var inner = member.Get(target) ?? Create(member.Type, at, label);
-        if (inner is null)
+        if (!CanBind(member.Type) || IsLeaf(member.Type) || member.Type == typeof(Node) || typeof(Component).IsAssignableFrom(member.Type))
         {
+            _context.Problem(at, $"{label} is a {TypeName(member.Type)}, not a record with fields");
             return;
         }
 
-        if (!CanBind(member.Type) || inner is Component or Node || IsLeaf(member.Type))
+        var inner = member.Get(target) ?? Create(member.Type, at, label);
+        if (inner is null)
         {
-            _context.Problem(at, $"{label} is a {TypeName(member.Type)}, not a record with fields");
             return;
         }
 
