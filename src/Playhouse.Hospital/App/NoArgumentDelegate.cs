@@ -1,0 +1,3 @@
+namespace Playhouse.Hospital.App;
+
+public delegate void NoArgumentDelegate();

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Physics;
+using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Sound;
+
+namespace Playhouse.Hospital.Gravity;
+
+/// <summary>A draggable object that falls when let go: onto the highest surface below it, with its drop sound.</summary>
+public class GravityObject : MovingObject
+{
+    public const int DefaultGroundMask = 1 << 8;
+
+    public PickSoundType m_PickSound = PickSoundType.Pick;
+    public DropSoundType m_DropSound = DropSoundType.Drop;
+    public Collider2D? m_Collider;
+    public bool m_UseGravity = true;
+    public bool m_DisabledGravity;
+    public bool m_CanRecycle = true;
+    public bool m_CanChangeFloor = true;
+    public bool m_CanChangeParent = true;
+    public bool m_IsFalling;
+    public int m_Mask = DefaultGroundMask;
+    public TweenMethod m_FallMethod = TweenMethod.EaseIn;
+
+    /// <summary>Called after each landing on ground; set by code of other objects.</summary>
+    [NonSerialized]
+    public Action? m_HitGroundDelegate;
+
+    /// <summary>Runs the before-first-frame step now, for objects made at run time.</summary>
+    public void ManualInit() => Start();
+
+    public override void ActionDown(Vector3 mousePosition)
+    {
+        base.ActionDown(mousePosition);
+        PickSound();
+    }
+
+    public override void ActionUp(Vector3 mousePosition)
+    {
+        base.ActionUp(mousePosition);
+        if (m_UseGravity && !m_DisabledGravity)
+        {
+            ApplyGravity(true);
+        }
+    }
+
+    public virtual void ApplyGravity(bool withsound = true)
+    {
+        if (!m_DisabledGravity)
+        {
+            App.App._Instance?.m_Gravity?.ApplyGravity(this, withsound, Vector3.Zero);
+        }
+    }
+
+    public virtual void PickSound() => App.App._Instance?.m_Sounds?.PlayOneShot(m_PickSound);
+
+    public virtual void DropSound() => App.App._Instance?.m_Sounds?.PlayOneShot(m_DropSound);
+
+    public void EnableGravity(bool value)
+    {
+        foreach (var gravity in Node.GetComponents<GravityObject>())
+        {
+            gravity.m_UseGravity = value;
+        }
+
+        m_UseGravity = value;
+    }
+
+    public void SetFalling(bool value)
+    {
+        foreach (var gravity in Node.GetComponents<GravityObject>())
+        {
+            gravity.m_IsFalling = value;
+        }
+
+        m_IsFalling = value;
+    }
+
+    /// <summary>The smallest distance of the three ground rays; a ray without ground counts 0.</summary>
+    public float GetGroundDistance() =>
+        App.App._Instance?.m_Gravity is { } gravity ? GravityManager.GetMinimumDistance(gravity.GetRays(this, Vector3.Zero)) : 0f;
+
+    /// <summary>Rides in <paramref name="g"/> until the next release, which puts it back on the current floor.</summary>
+    public void MoveToAmbulance(Node g)
+    {
+        Node.SetParent(g);
+        Node.LocalPosition = Node.LocalPosition with { Z = -1f };
+        AddEvent(ActionType.Up, Node, LeaveAmbulance, 1f);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        m_Collider = GetComponent<Collider2D>();
+        if (m_UseGravity && !m_DontUseGravityOnStart && !m_DisabledGravity)
+        {
+            ApplyGravity(false);
+        }
+    }
+
+    // A node destroyed in mid-fall never lands: it must not stay listed as falling.
+    protected override void OnDestroy() => App.App._Instance?.m_Gravity?.ForgetFalling(Node);
+
+    private void LeaveAmbulance()
+    {
+        if (App.App._Instance?.GetCurrentFloorObject() is { } floor)
+        {
+            Node.SetParent(floor);
+        }
+
+        RemoveEvent(ActionType.Up, Node);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Playhouse.Hospital.Sound;
+
+/// <summary>The sound of picking an object up; the index into <see cref="SoundManager.m_PickSounds"/>.</summary>
+public enum PickSoundType
+{
+    Null = 0,
+    Pick = 1,
+    Glass = 2,
+    Clothes = 3,
+    Metal = 4,
+    Wood = 5,
+    Clay = 6,
+    Plastic = 7,
+    Hand = 8,
+    Metal2 = 9,
+    Shampoo = 10,
+    Spray = 11,
+    Shake = 12,
+    Shock = 13,
+    HanteliaiDu = 14,
+    Hantelis = 15,
+    Ramentai = 16,
+    Itvarai = 17,
+    Paper = 18,
+    Blanknotas = 19,
+    Viduriai = 20,
+    Sirdis = 21,
+    Kepenys = 22,
+    Plauciai = 23,
+    Skrandis = 24,
+    Bones = 25,
+    Kibiras = 26,
+    Vata = 27,
+    PaperNew = 28,
+    Vezimelis = 29,
+    Lateksas = 30,
+    Miau = 31,
+}

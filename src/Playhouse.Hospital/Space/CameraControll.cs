@@ -1,0 +1,446 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Maths;
+using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.App;
+using Playhouse.Hospital.Devices;
+using Playhouse.Hospital.Frontend;
+using Playhouse.Hospital.Input;
+
+namespace Playhouse.Hospital.Space;
+
+/// <summary>
+/// The camera and the floors: the floor rectangles and content nodes, the current floor, drag scrolling with a soft
+/// overshoot and a glide, edge scrolling while an object is held, and the floor switch by elevator.
+/// </summary>
+public partial class CameraControll : MainComponent
+{
+    public const string RefusedSwitchMessage = "ret";
+    public const int MaxDragSamples = 30;
+
+    public Camera? m_Camera;
+    public bool m_EnabledMovement = true;
+    public bool m_WasDown;
+    public Vector3 m_CameraStartPosition;
+    public Vector3 m_Diference;
+    public float m_MoveSpeed = 10f;
+    public float m_CameraRatio;
+    public float m_DragPower;
+    public List<float> m_DragPowerList = new(MaxDragSamples);
+    public float m_MinX;
+    public float m_MaxX;
+    public float m_SoftOffset;
+    public TweenPosition? m_Tween;
+    public TweenPosition? m_ElevatorCollider;
+    public List<DoorTweens> m_DoorTweens = [];
+    public List<Rect> m_FloorRects = [];
+    public List<Node?> m_FloorObjects = [];
+    public int m_CurrentFloor;
+
+    // A ride is told apart by this flag, not by the camera tween running: the selection panel plays the same tween.
+    [NonSerialized]
+    private bool m_SwitchInProgress;
+
+    [NonSerialized]
+    private Action? m_ArrivalCallback;
+
+    public virtual int m_Floor
+    {
+        get => m_CurrentFloor;
+        set => SwitchFloor(value, 0f, null);
+    }
+
+    /// <summary>A floor switch has started and the camera has not arrived yet.</summary>
+    public bool IsSwitchingFloor => m_SwitchInProgress;
+
+    public static (Vector3 C0, Vector3 C1) CornersOf(Rect rect) =>
+        (new Vector3(rect.X, rect.Y, 0f), new Vector3(rect.X + rect.Width, rect.Y + rect.Height, 0f));
+
+    public override void Init()
+    {
+        m_Camera = Camera.Main;
+        m_CameraRatio = World.Screen.Aspect;
+        FastElevatorSwitch(m_CurrentFloor);
+        for (var i = 0; i < m_FloorObjects.Count; i++)
+        {
+            if (i != m_CurrentFloor)
+            {
+                DeactivateLastFloor(i);
+            }
+        }
+    }
+
+    /// <summary>Puts the camera, the doors and the platform on <paramref name="floor"/> at once.</summary>
+    public void FastElevatorSwitch(int floor)
+    {
+        StopFloorSwitch();
+        if (m_Camera is not null)
+        {
+            DeactivateLastFloor(m_CurrentFloor);
+            m_CurrentFloor = floor;
+            ActivateCurrentFloor(floor);
+            if (TryGetStandardHeight(floor, out var height))
+            {
+                var position = m_Camera.Node.Position;
+                m_Camera.Node.Position = position with { Y = height };
+            }
+        }
+
+        DoorsOf(floor)?.Open();
+        if (m_ElevatorCollider is not null)
+        {
+            var platform = m_ElevatorCollider.Node;
+            platform.LocalPosition = platform.LocalPosition with { Y = PlatformHeight(floor) };
+        }
+    }
+
+    /// <summary>The switch by elevator: the doors close, the camera travels (after 0.7 s unless <paramref name="delay"/> is 0), the new floor's doors open.</summary>
+    public void ElevatorSwitchFloor(int floor, float delay = -1f)
+    {
+        if (floor < 0 || floor > m_FloorRects.Count - 1)
+        {
+            World.Log.Info(RefusedSwitchMessage);
+            return;
+        }
+
+        DoorsOf(m_CurrentFloor)?.Close();
+        var doors = DoorsOf(floor);
+        doors?.Close();
+        SwitchFloor(floor, delay == 0f ? 0f : 0.7f, doors is null ? null : doors.Open);
+    }
+
+    /// <summary>
+    /// The camera travel: after <paramref name="delay"/> seconds at the height of the floor it leaves, one second to the
+    /// new floor, then input comes back, the other floors go inactive and <paramref name="del"/> runs.
+    /// </summary>
+    public void SwitchFloor(int floor, float delay, Action? del)
+    {
+        var panel = App.App._Instance?.SelectionPanel;
+        panel?.EnableButton(true);
+        if (panel is { IsOpened: true })
+        {
+            panel.TogglePanel();
+            delay = 0.7f;
+        }
+
+        m_Tween ??= CameraTween();
+        var old = m_CurrentFloor;
+        m_CurrentFloor = Math.Clamp(floor, 0, Math.Max(0, m_FloorRects.Count - 1));
+        ActivateCurrentFloor(m_CurrentFloor);
+        NotifyFloorChange();
+
+        m_ArrivalCallback = del;
+        if (m_Tween is null)
+        {
+            // No camera to move: the switch is over at once.
+            ArriveAtFloor();
+        }
+        else if (!m_SwitchInProgress)
+        {
+            m_SwitchInProgress = true;
+            var inputs = App.App._Instance?.m_Inputs;
+            inputs?.ForceUpAll();
+            inputs?.EnableInputs(false);
+            AimCamera(old, delay, TravelToCurrentFloor);
+        }
+        else
+        {
+            AimCamera(m_CurrentFloor, 1f, ArriveAtFloor);
+        }
+
+        if (m_ElevatorCollider is not null)
+        {
+            var platform = m_ElevatorCollider;
+            platform.WorldSpace = false;
+            platform.Delay = 1f;
+            platform.From = platform.Node.LocalPosition;
+            platform.To = platform.Node.LocalPosition with { Y = PlatformHeight(m_CurrentFloor) };
+            Replay(platform);
+            foreach (var rider in platform.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
+            {
+                rider.m_Floor = m_CurrentFloor;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Ends a ride that is under way: its tweens stop without their callbacks, input comes back and only the current
+    /// floor stays active. Leaving the game during a ride would otherwise leave input off for good.
+    /// </summary>
+    public void StopFloorSwitch()
+    {
+        if (!m_SwitchInProgress)
+        {
+            return;
+        }
+
+        m_SwitchInProgress = false;
+        m_ArrivalCallback = null;
+        if (m_Tween is not null)
+        {
+            m_Tween.SetOnFinished(null);
+            m_Tween.Enabled = false;
+        }
+
+        if (m_ElevatorCollider is not null)
+        {
+            m_ElevatorCollider.Enabled = false;
+        }
+
+        App.App._Instance?.m_Inputs?.EnableInputs(true);
+        DeactivateUnneededFloors();
+    }
+
+    public void SetFloorSide(Intro.FloorSide side)
+    {
+        m_Camera ??= Node.Parent?.Parent?.FindChild("Main Camera")?.GetComponent<Camera>();
+        if (m_Camera is null)
+        {
+            return;
+        }
+
+        var camera = m_Camera.Node;
+        camera.LocalPosition = camera.LocalPosition with { X = side == Intro.FloorSide.Right ? 30f : 9f };
+    }
+
+    /// <summary>Drag scrolling for one finger slot (<paramref name="touchID"/> -1: the pointer).</summary>
+    public void CameraProcess(bool down, bool hold, bool up, int touchID = -1)
+    {
+        if (!m_EnabledMovement || m_Camera is null)
+        {
+            return;
+        }
+
+        var screen = FingerScreenPosition(touchID);
+        var inputs = App.App._Instance?.m_Inputs;
+        if (inputs is not null && inputs.IsScreenPointInGUIArea(screen) && App.App._Instance?.SelectionPanel is { IsOpened: true })
+        {
+            m_WasDown = false;
+            return;
+        }
+
+        if (down)
+        {
+            m_DragPowerList.Clear();
+            m_DragPower = 0f;
+            m_WasDown = true;
+            m_CameraStartPosition = m_Camera.ScreenToWorldPoint(screen);
+        }
+
+        if (hold && m_WasDown)
+        {
+            var world = m_Camera.ScreenToWorldPoint(screen);
+            m_Diference = new Vector3((world - m_CameraStartPosition).X, 0f, 0f);
+            AddDragPower(MathF.Abs(World.Input.GetAxis("Mouse X")));
+            m_DragPower = Math.Clamp(GetAvarageDragPower(), 0f, 1f);
+            var camera = m_Camera.Node;
+            var position = camera.Position;
+            var target = LimitPosition(position - m_Diference, soft: true);
+            var distance = VectorMath.Distance2D(position, target);
+            camera.Position = VectorMath.MoveTowards(position, target, distance * m_MoveSpeed * Time.DeltaTime);
+        }
+
+        if (up)
+        {
+            m_WasDown = false;
+        }
+    }
+
+    /// <summary>Scrolls the floor while a finger holds an object near the left or right edge (viewport position <paramref name="v"/>).</summary>
+    public void ProcessDragToEgdes(Vector2 v)
+    {
+        if (m_Camera is not null)
+        {
+            var camera = m_Camera.Node;
+            var position = camera.Position;
+            var speed = 0.5f * m_MoveSpeed * Time.DeltaTime;
+            if (v.X > 0.85f)
+            {
+                var awayFrom = LimitPosition(position with { X = 0f }, soft: true);
+                camera.Position = VectorMath.MoveTowards(position, awayFrom, -((v.X - 0.85f) / 0.85f) * speed);
+            }
+            else if (v.X < 0.15f)
+            {
+                var awayFrom = LimitPosition(position with { X = World.Screen.Width }, soft: true);
+                camera.Position = VectorMath.MoveTowards(position, awayFrom, -((0.15f - v.X) / 0.85f) * speed);
+            }
+        }
+
+        m_WasDown = true;
+    }
+
+    public Vector3 LimitPosition(Vector3 pos, bool soft)
+    {
+        var h = HalfViewWidth();
+        var s = soft ? m_SoftOffset : 0f;
+        if (m_MinX > pos.X - h + s)
+        {
+            pos.X = m_MinX + h - s;
+        }
+
+        if (m_MaxX < pos.X + h - s)
+        {
+            pos.X = m_MaxX - h + s;
+        }
+
+        return pos;
+    }
+
+    public bool IsOutOfScreen(Vector3 pos)
+    {
+        var h = HalfViewWidth();
+        return m_MinX > pos.X - h || m_MaxX < pos.X + h;
+    }
+
+    public void AddDragPower(float value)
+    {
+        if (m_DragPowerList.Count >= MaxDragSamples)
+        {
+            m_DragPowerList.RemoveAt(0);
+        }
+
+        m_DragPowerList.Add(value);
+    }
+
+    public float GetAvarageDragPower()
+    {
+        if (m_DragPowerList.Count == 0)
+        {
+            return 0f;
+        }
+
+        var sum = 0f;
+        foreach (var sample in m_DragPowerList)
+        {
+            sum += sample;
+        }
+
+        return sum / m_DragPowerList.Count;
+    }
+
+    public Rect GetCurrentFloorRect() => m_CurrentFloor >= 0 && m_CurrentFloor < m_FloorRects.Count ? m_FloorRects[m_CurrentFloor] : default;
+
+    public Node? GetCurrentFloorObject() => FloorObject(m_CurrentFloor);
+
+    public Vector3 GetCameraPosition() => m_Camera?.Node.Position ?? Vector3.Zero;
+
+    public void ActivateCurrentFloor(int num) => FloorObject(num)?.SetActive(true);
+
+    public void DeactivateLastFloor(int num) => FloorObject(num)?.SetActive(false);
+
+    public void DeactivateUnneededFloors()
+    {
+        for (var i = 0; i < m_FloorObjects.Count; i++)
+        {
+            FloorObject(i)?.SetActive(i == m_CurrentFloor);
+        }
+    }
+
+    public Node? FloorObject(int floor) =>
+        floor >= 0 && floor < m_FloorObjects.Count && EngineObject.IsAlive(m_FloorObjects[floor]) ? m_FloorObjects[floor] : null;
+
+    /// <summary>The glide after a drag.</summary>
+    protected override void Update()
+    {
+        if (!m_EnabledMovement || m_WasDown || m_DragPower <= 0.01f || m_Camera is null)
+        {
+            return;
+        }
+
+        var camera = m_Camera.Node;
+        var position = camera.Position;
+        var p = position - m_Diference;
+        var target = LimitPosition(p, soft: false);
+        var distance = VectorMath.Distance2D(position, target);
+        float step;
+        if (IsOutOfScreen(p))
+        {
+            step = distance * m_MoveSpeed * Time.DeltaTime * 0.5f;
+        }
+        else
+        {
+            m_DragPower /= 1.15f;
+            step = distance * m_MoveSpeed * Time.DeltaTime * m_DragPower;
+        }
+
+        camera.Position = VectorMath.MoveTowards(position, target, step);
+    }
+
+    private static void Replay(Tween tween)
+    {
+        tween.PlayForward();
+        tween.ResetToBeginning();
+    }
+
+    private void AimCamera(int floor, float duration, Action finished)
+    {
+        var tween = m_Tween!;
+        var position = tween.Node.Position;
+        tween.WorldSpace = true;
+        tween.Delay = 0f;
+        tween.Duration = duration;
+        tween.From = position;
+        tween.To = TryGetStandardHeight(floor, out var height) ? position with { Y = height } : position;
+        tween.SetOnFinished(finished);
+        Replay(tween);
+    }
+
+    private void TravelToCurrentFloor() => AimCamera(m_CurrentFloor, 1f, ArriveAtFloor);
+
+    private void ArriveAtFloor()
+    {
+        m_SwitchInProgress = false;
+        App.App._Instance?.m_Inputs?.EnableInputs(true);
+        DeactivateUnneededFloors();
+        var arrival = m_ArrivalCallback;
+        m_ArrivalCallback = null;
+        arrival?.Invoke();
+    }
+
+    private TweenPosition? CameraTween()
+    {
+        var camera = Camera.Main?.Node ?? m_Camera?.Node;
+        return camera is null ? null : camera.GetComponent<TweenPosition>() ?? camera.AddComponent<TweenPosition>();
+    }
+
+    private void NotifyFloorChange()
+    {
+        foreach (var listener in World.FindObjectsOfType<IFloorChangeListener>())
+        {
+            listener.FloorChange();
+        }
+    }
+
+    private DoorTweens? DoorsOf(int floor) => floor >= 0 && floor < m_DoorTweens.Count ? m_DoorTweens[floor] : null;
+
+    /// <summary>The camera height that puts the bottom of the view on the floor's lower edge.</summary>
+    private bool TryGetStandardHeight(int floor, out float height)
+    {
+        if (m_Camera is null || floor < 0 || floor >= m_FloorRects.Count)
+        {
+            height = 0f;
+            return false;
+        }
+
+        height = m_FloorRects[floor].Y + m_Camera.OrthographicSize;
+        return true;
+    }
+
+    /// <summary>Floors are stacked with a gap of 0.5: the platform for floor f stands f × (floor 0's height + 0.5) up.</summary>
+    private float PlatformHeight(int floor) => (floor * 0.5f) + ((m_FloorRects.Count > 0 ? m_FloorRects[0].Height : 0f) * floor);
+
+    private float HalfViewWidth() => (m_Camera?.OrthographicSize ?? 0f) * m_CameraRatio;
+
+    private Vector3 FingerScreenPosition(int touchID)
+    {
+        var inputs = App.App._Instance?.m_Inputs;
+        if (touchID >= 0 && inputs is not null && touchID < inputs.m_MousePos.Count)
+        {
+            return inputs.m_MousePos[touchID];
+        }
+
+        var pointer = World.Input.PointerPosition;
+        return new Vector3(pointer, 0f);
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Physics;
+using Playhouse.Hospital.App;
+
+namespace Playhouse.Hospital.Space;
+
+/// <summary>
+/// An object that belongs to a floor and is drawn in depth order: lower on the floor and further right is nearer
+/// (smaller world z). Every movable and touchable object derives from it.
+/// </summary>
+public class OrderedObject : Component
+{
+    public int m_PFloor = -1;
+    public bool m_CanOrder = true;
+    public bool m_DontUseGravityOnStart = true;
+    public CameraControll? m_PrivateCameraControll;
+    public ObjectBottom? m_PrivateBottom;
+
+    [NonSerialized]
+    private bool m_ReportedMissingFloor;
+
+    /// <summary>The stored floor, or the floor of the current position (possibly -1) while none is stored. Writing sets it on every ordered component of the node.</summary>
+    public virtual int m_Floor
+    {
+        get => m_PFloor != -1 ? m_PFloor : GetFloor(Node.Position);
+        set
+        {
+            foreach (var ordered in Node.GetComponents<OrderedObject>())
+            {
+                ordered.m_PFloor = value;
+            }
+
+            m_PFloor = value;
+        }
+    }
+
+    public CameraControll? m_CameraControll
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(m_PrivateCameraControll))
+            {
+                m_PrivateCameraControll = App.App._Instance is { Exists: true } app ? app.m_Camera : null;
+            }
+
+            return m_PrivateCameraControll;
+        }
+    }
+
+    public ObjectBottom? m_Bottom
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(m_PrivateBottom))
+            {
+                m_PrivateBottom = GetComponent<ObjectBottom>();
+            }
+
+            return m_PrivateBottom;
+        }
+    }
+
+    /// <summary>Puts the object at its ordered position on <paramref name="layer"/>; inside a parent the depth is relative to the parent's.</summary>
+    public void OrderObject(ZLayer layer)
+    {
+        var p = GetOrderedPosition(Node.Position, layer, m_Floor);
+
+        // Without a floor there is nothing to order against: the object stays where it is.
+        if (!HasFloorRect(m_Floor))
+        {
+            return;
+        }
+
+        Node.Position = Node.Parent is { } parent ? p + new Vector3(0f, 0f, parent.Position.Z) : p;
+    }
+
+    /// <summary>The ordered position for world position <paramref name="v"/>: the floor is found from <paramref name="v"/> (the argument is not used).</summary>
+    public virtual Vector3 GetOrderedPosition(Vector3 v, ZLayer layer, int floor)
+    {
+        FindFloor(v);
+        return OrderedPositionOnFloor(v, layer, m_Floor);
+    }
+
+    public void EnableOrder(bool value)
+    {
+        foreach (var ordered in Node.GetComponents<OrderedObject>())
+        {
+            ordered.m_CanOrder = value;
+        }
+
+        m_CanOrder = value;
+    }
+
+    /// <summary>Stores the highest floor whose rectangle contains <paramref name="position"/>; changes nothing when none does.</summary>
+    public void FindFloor(Vector3 position)
+    {
+        var floor = GetFloor(position);
+        if (floor >= 0)
+        {
+            m_Floor = floor;
+        }
+    }
+
+    /// <summary>The highest floor whose rectangle contains <paramref name="position"/>, or -1.</summary>
+    public int GetFloor(Vector3 position)
+    {
+        var rects = m_CameraControll?.m_FloorRects;
+        if (rects is null)
+        {
+            return -1;
+        }
+
+        var point = new Vector2(position.X, position.Y);
+        for (var i = rects.Count - 1; i >= 0; i--)
+        {
+            if (rects[i].Contains(point))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The lower-left and upper-right corners of floor <paramref name="floor"/>; <paramref name="position"/> is not used.</summary>
+    public (Vector3 C0, Vector3 C1) GetCorners(Vector3 position, int floor)
+    {
+        if (!HasFloorRect(floor))
+        {
+            ReportMissingFloor();
+            return default;
+        }
+
+        return CameraControll.CornersOf(m_CameraControll!.m_FloorRects[floor]);
+    }
+
+    /// <summary>Keeps the node's 2D collider inside the rectangle; without a collider the position is returned unchanged.</summary>
+    public Vector3 LimitColliderBounds(Vector3 pos, (Vector3 C0, Vector3 C1) vs)
+    {
+        var collider = GetComponent<Collider2D>();
+        if (collider is null)
+        {
+            return pos;
+        }
+
+        var bounds = collider.Bounds;
+        var e = bounds.Size / 2f;
+        var dy = Node.Position.Y - bounds.Center.Y;
+        return new Vector3(
+            VectorMath.Clamp(pos.X, vs.C0.X + e.X, vs.C1.X - e.X),
+            VectorMath.Clamp(pos.Y, vs.C0.Y + e.Y + dy, vs.C1.Y - e.Y + dy),
+            pos.Z);
+    }
+
+    public static Vector3 LimitCameraBounds(Vector3 pos, (Vector3 C0, Vector3 C1) vs) =>
+        new(VectorMath.Clamp(pos.X, vs.C0.X, vs.C1.X), VectorMath.Clamp(pos.Y, vs.C0.Y, vs.C1.Y), pos.Z);
+
+    protected override void Start()
+    {
+        FindFloor(Node.Position);
+        _ = m_CameraControll;
+        _ = m_Bottom;
+        if (m_CanOrder && m_DontUseGravityOnStart)
+        {
+            OrderObject(ZLayer.Idle);
+        }
+    }
+
+    /// <summary>The ordered position of <paramref name="v"/> on <paramref name="floor"/>, without looking the floor up; <paramref name="v"/> itself when there is no such floor.</summary>
+    protected Vector3 OrderedPositionOnFloor(Vector3 v, ZLayer layer, int floor)
+    {
+        if (!HasFloorRect(floor))
+        {
+            ReportMissingFloor();
+            return v;
+        }
+
+        var (c0, c1) = CameraControll.CornersOf(m_CameraControll!.m_FloorRects[floor]);
+        var limited = LimitColliderBounds(v, (c0, c1));
+        var p = limited + (m_Bottom?.m_Center ?? Vector3.Zero);
+        var tx = (p.X - c0.X) / (c1.X - c0.X);
+        var ty = (p.Y - c0.Y) / (c1.Y - c0.Y);
+        var z = ZLayerDepth.Base(layer) - (10f * (1f - ty)) - (10f * tx);
+        return new Vector3(limited.X, limited.Y, z);
+    }
+
+    /// <summary>Whether <paramref name="floor"/> is one of the camera manager's floors.</summary>
+    public bool HasFloorRect(int floor) => m_CameraControll?.m_FloorRects is { } rects && floor >= 0 && floor < rects.Count;
+
+    // Once per object: an object outside every floor would otherwise log on every frame it is dragged.
+    private void ReportMissingFloor()
+    {
+        if (m_ReportedMissingFloor)
+        {
+            return;
+        }
+
+        m_ReportedMissingFloor = true;
+        (Node.World ?? World.Current)?.Log.Error($"{this} order");
+    }
+}
