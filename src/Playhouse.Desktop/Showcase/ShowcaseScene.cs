@@ -58,6 +58,12 @@ public static class ShowcaseScene
     private static readonly Vector2 s_skinMesh = new(16f, 5.2f);
     private const float MeshSide = 2f;
 
+    // A camera films the teddy (alone on its layer) into a render texture shown on the monitor.
+    private const int MonitorLayer = 5;
+    private const float TeddyX = 2.85f;
+    private const float MonitorSide = 2.4f;
+    private static readonly Vector2 s_monitor = new(14.75f, 2.1f);
+
     /// <summary>Pixels of the 1280×720 picture whose colours say the shaders, sprites and UI drew.</summary>
     public static IReadOnlyList<ShowcaseProbe> Probes { get; } =
     [
@@ -68,6 +74,7 @@ public static class ShowcaseScene
         new("TwoTone shader: the colour under the apple", WorldToView(s_twoToneMesh + new Vector2(-0.9f, 0.9f)), Sunny),
         new("Skin shader: upper garment over the lower", WorldToView(s_skinMesh + new Vector2(0f, 0.5f)), CrossRed),
         new("Skin shader: lower garment below", WorldToView(s_skinMesh + new Vector2(0f, -0.5f)), Leaf),
+        new("render texture: the monitor's clear top shows the teddy the right way up", WorldToView(s_monitor + new Vector2(0f, MonitorSide * 0.35f)), Color.White),
         new("UI: the filled part of the bar", new Vector2(1080f, 720f - 45f), Teal),
     ];
 
@@ -78,10 +85,11 @@ public static class ShowcaseScene
         var scene = world.Scenes.CreateScene(SceneName);
         var sprites = new SpriteLoader(contentRoot);
         scene.Add(MakeCamera());
-        scene.Add(MakeRoom(sprites));
+        scene.Add(MakeRoom(sprites, out var teddyTop));
         scene.Add(MakeGreetings());
         scene.Add(MakeShaderMeshes(sprites));
         scene.Add(MakeWave());
+        scene.Add(MakeMonitor(teddyTop));
         scene.Add(MakeUi(sprites));
         return scene;
     }
@@ -105,7 +113,7 @@ public static class ShowcaseScene
         return node;
     }
 
-    private static Node MakeRoom(SpriteLoader sprites)
+    private static Node MakeRoom(SpriteLoader sprites, out float teddyTop)
     {
         var room = new Node("Room");
         Place(room, sprites.Load("sprites/rooms/floor0/emergency-wall.svg"), new Vector3(0.3f, 1.5f, 10f));
@@ -121,10 +129,11 @@ public static class ShowcaseScene
         Place(room, sprites.Load("sprites/furniture/chair.svg"), new Vector3(5.05f, 1f, 4.5f)).FlipX = true;
         var tableTop = 1f + table.Size.Y;
         var teddy = sprites.Load("sprites/props/teddy-bear.svg");
-        Place(room, teddy, new Vector3(2.85f, tableTop, 2f));
+        Place(room, teddy, new Vector3(TeddyX, tableTop, 2f)).Node.Layer = MonitorLayer;
+        teddyTop = tableTop + teddy.Size.Y;
         Place(room, sprites.Load("sprites/props/apple.svg"), new Vector3(3.6f, tableTop, 2f));
         Place(room, sprites.Load("sprites/props/cup.svg"), new Vector3(4.05f, tableTop, 2f));
-        Attach(room, MakeHearts(sprites.Load("sprites/common/heart.svg"), new Vector3(2.85f, tableTop + (teddy.Size.Y * 0.8f), 1f)));
+        Attach(room, MakeHearts(sprites.Load("sprites/common/heart.svg"), new Vector3(TeddyX, tableTop + (teddy.Size.Y * 0.8f), 1f)));
         return room;
     }
 
@@ -288,6 +297,25 @@ public static class ShowcaseScene
         return node;
     }
 
+    private static Node MakeMonitor(float teddyTop)
+    {
+        var monitor = new Node("Monitor");
+        var picture = new RenderTexture(256, 256) { Name = "Monitor picture" };
+
+        // The teddy fills the lower half of what this camera sees.
+        var filming = new Node("Monitor camera") { LocalPosition = new Vector3(TeddyX, teddyTop, -10f) };
+        var camera = filming.AddComponent<Camera>();
+        camera.OrthographicSize = 0.6f;
+        camera.CullingMask = 1 << MonitorLayer;
+        camera.BackgroundColor = Color.White;
+        camera.TargetTexture = picture;
+        Attach(monitor, filming);
+
+        MeshNode(monitor, "Screen", s_monitor, Square(MonitorSide), new Material(Shaders.Sprite) { MainTexture = picture });
+        Attach(monitor, OutlineSquare(s_monitor, MonitorSide));
+        return monitor;
+    }
+
     private static Node MakeUi(SpriteLoader sprites)
     {
         var canvasNode = new Node("Canvas");
@@ -308,6 +336,15 @@ public static class ShowcaseScene
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.6f;
+
+        var labelNode = new Node("Label");
+        Attach(bar, labelNode);
+        labelNode.AddComponent<RectTransform>().Stretch();
+        var label = labelNode.AddComponent<Text>();
+        label.Content = "60%";
+        label.FontSize = 20;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = Outline;
         return canvasNode;
     }
 

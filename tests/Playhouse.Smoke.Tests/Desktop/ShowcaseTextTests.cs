@@ -25,4 +25,22 @@ public sealed class ShowcaseTextTests
             Assert.Empty(font.FindMissingCodepoints(text).Select(c => $"U+{c:X4}"));
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_font_still_shapes_every_greeting_after_the_collector_has_moved_memory(string language)
+    {
+        // The window shapes texts whenever they change, long after the font was loaded.
+        var text = ShowcaseScene.Greetings.Single(g => g.Language == language).Text;
+        using var font = FontFace.Load(Path.Combine(DesktopProcess.ContentFolder, RaylibRenderBackend.UiFontFile));
+        for (var i = 0; i < 3; i++)
+        {
+            GC.KeepAlive(new byte[1 << 20]);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
+
+        var glyphs = new TextShaper(font).Layout(text + " 60%", 30f).Glyphs;
+
+        Assert.DoesNotContain(glyphs, g => g.GlyphId == 0);
+    }
 }
