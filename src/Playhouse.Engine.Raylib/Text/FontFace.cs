@@ -81,8 +81,7 @@ public sealed class FontFace : IDisposable
             throw new FontLoadException(sourceName, "the font data is corrupt (Skia could not open it)");
         }
 
-        using var stream = new MemoryStream(bytes, writable: false);
-        var blob = Blob.FromStream(stream);
+        var blob = NativeBlob(bytes);
         blob.MakeImmutable();
         var face = new Face(blob, 0);
         if (face.GlyphCount == 0 || face.UnitsPerEm <= 0)
@@ -97,6 +96,17 @@ public sealed class FontFace : IDisposable
         var font = new HarfBuzzSharp.Font(face);
         font.SetFunctionsOpenType();
         return new FontFace(sourceName, blob, face, font, typeface);
+    }
+
+    /// <summary>
+    /// A blob over an unmanaged copy of the font that lives as long as the blob. Blob.FromStream keeps a pointer
+    /// into a managed buffer the collector may move, after which HarfBuzz reads garbage (missing glyphs).
+    /// </summary>
+    private static unsafe Blob NativeBlob(byte[] bytes)
+    {
+        var memory = System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.CopyTo(new Span<byte>(memory, bytes.Length));
+        return new Blob((IntPtr)memory, bytes.Length, MemoryMode.ReadOnly, () => System.Runtime.InteropServices.NativeMemory.Free(memory));
     }
 
     /// <summary>True when the font's character map gives this codepoint a real glyph (not .notdef).</summary>
