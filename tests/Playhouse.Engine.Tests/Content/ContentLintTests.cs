@@ -4,16 +4,6 @@ namespace Playhouse.Engine.Tests.Content;
 
 public class ContentLintTests
 {
-    // The engine tests do not build the game: this checks the real content with the engine's components only.
-    // Once scenes use the game's components, the game's tests must run this check with the game's assembly.
-    [Fact]
-    public void The_game_content_lints_clean()
-    {
-        var problems = ContentLint.Check(ContentFixtures.RealContentFolder());
-
-        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
-    }
-
     [Fact]
     public void The_valid_fixture_folder_lints_clean()
     {
