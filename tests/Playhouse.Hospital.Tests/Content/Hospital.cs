@@ -1,0 +1,147 @@
+using System.Numerics;
+using Playhouse.Engine.Audio;
+using Playhouse.Engine.Content;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Testing;
+using Playhouse.Engine.UI;
+using Playhouse.Hospital.Space;
+using Playhouse.Hospital.Tests.Fixtures;
+using GameApp = Playhouse.Hospital.App.App;
+
+namespace Playhouse.Hospital.Tests.Content;
+
+/// <summary>
+/// The real hospital, loaded headless from the checkout's content through the content loader and the scene
+/// manager, and played with scripted fingers frame by frame.
+/// </summary>
+internal sealed class Hospital
+{
+    // One library for every test: its sounds are rendered and its prefabs built once.
+    private static readonly Lazy<ContentLibrary> s_library = new(() => new ContentLibrary(ContentFolder.Path, typeof(GameApp).Assembly));
+
+    private Hospital(SceneHarness harness) => H = harness;
+
+    public SceneHarness H { get; }
+
+    public World World => H.World;
+
+    public GameApp Root => GameApp._Instance ?? throw new InvalidOperationException("the hospital has no App instance");
+
+    public CameraControll CameraManager => Root.m_Camera!;
+
+    public Camera Camera => Get<Camera>("Root/Main Camera");
+
+    public IReadOnlyList<PlayedSound> Played => World.Audio.Played;
+
+    /// <summary>A world whose scene source is the content folder, not yet showing anything.</summary>
+    public static Hospital Empty()
+    {
+        GameStatics.Reset();
+        var harness = new SceneHarness();
+        harness.World.Scenes.Source = s_library.Value;
+        return new Hospital(harness);
+    }
+
+    /// <summary>The main scene "BG" loaded and settled: its first frames have run and the floor-0 doors stand open.</summary>
+    public static Hospital Start()
+    {
+        var hospital = Empty();
+        hospital.H.Run(() => hospital.World.Scenes.LoadScene("BG"));
+        hospital.H.Step(40);
+        return hospital;
+    }
+
+    /// <summary>A node by its path from a root, active or not.</summary>
+    public Node Node(string path) =>
+        World.Scenes.LoadedScenes.Select(scene => scene.Find(path)).FirstOrDefault(node => node is not null)
+        ?? throw new InvalidOperationException($"no node '{path}' in the hospital");
+
+    /// <summary>The one node of that name below <paramref name="under"/> (props change parents as they land).</summary>
+    public Node Find(string name, string under = "Root/Game/Floor0")
+    {
+        var found = new List<Node>();
+        Collect(Node(under), name, found);
+        return found.Count == 1 ? found[0] : throw new InvalidOperationException($"{found.Count} nodes named '{name}' below '{under}'");
+    }
+
+    /// <summary>The path of a node from its root.</summary>
+    public static string PathOf(Node node) => node.Parent is null ? node.Name : $"{PathOf(node.Parent)}/{node.Name}";
+
+    public T Get<T>(string path)
+        where T : Component => Node(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}");
+
+    /// <summary>The pixel of the main camera's screen where a world point is seen.</summary>
+    public Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The screen pixel over the middle of a node's 2D collider.</summary>
+    public Vector2 ScreenOf(string path) => Screen(Grab(path));
+
+    /// <summary>The screen pixel at the middle of a UI node's rectangle.</summary>
+    public Vector2 ScreenOfUi(string path)
+    {
+        return Get<RectTransform>(path).ScreenRect.Center;
+    }
+
+    public void Down(int finger, Vector2 screen) => H.TouchDown(finger, screen.X, screen.Y);
+
+    public void Move(int finger, Vector2 screen, int frames) => H.TouchMove(finger, screen.X, screen.Y, frames);
+
+    public void Up(int finger) => H.TouchUp(finger);
+
+    /// <summary>
+    /// A finger goes down on a node's collider and carries the node towards world point <paramref name="to"/> over
+    /// <paramref name="frames"/> frames (the finger's screen point is worked out again each frame, so a camera that
+    /// scrolls meanwhile does not throw it off), then holds still <paramref name="holdFrames"/> frames and lets go.
+    /// </summary>
+    public void Drag(string path, Vector3 to, int frames = 30, int holdFrames = 0, int finger = 0)
+    {
+        var node = Node(path);
+        var grab = Grab(path);
+        var offset = grab - node.Position;
+        Down(finger, Screen(grab));
+        for (var i = 1; i <= frames; i++)
+        {
+            H.InputScript().MoveTouch(finger, Screen(Vector3.Lerp(grab, to + offset, (float)i / frames)));
+            H.Step();
+        }
+
+        H.Step(holdFrames);
+        Up(finger);
+    }
+
+    /// <summary>The world point in the middle of a node's 2D collider, at the node's depth.</summary>
+    public Vector3 Grab(string path)
+    {
+        var node = Node(path);
+        var collider = node.GetComponent<Engine.Physics.Collider2D>() ?? throw new InvalidOperationException($"'{path}' has no 2D collider");
+        return new Vector3(collider.Bounds.Center, node.Position.Z);
+    }
+
+    /// <summary>A short tap: down and up a few frames later, without moving.</summary>
+    public void Tap(Vector2 screen, int heldFrames = 3)
+    {
+        H.InputScript().BeginTouch(0, screen);
+        H.Step(heldFrames);
+        Up(0);
+    }
+
+    private static void Collect(Node node, string name, List<Node> found)
+    {
+        foreach (var child in node.Children)
+        {
+            if (child.Exists && child.Name == name)
+            {
+                found.Add(child);
+            }
+
+            Collect(child, name, found);
+        }
+    }
+
+    public int CountPlayed(AudioClip? clip) => clip is null ? 0 : Played.Count(p => p.ClipName == clip.Name);
+}
