@@ -66,7 +66,7 @@ internal sealed class Hospital
     }
 
     /// <summary>The path of a node from its root.</summary>
-    public static string PathOf(Node node) => node.Parent is null ? node.Name : $"{PathOf(node.Parent)}/{node.Name}";
+    public string PathOf(Node node) => node.Parent is null ? node.Name : $"{PathOf(node.Parent)}/{node.Name}";
 
     public T Get<T>(string path)
         where T : Component => Node(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}");
