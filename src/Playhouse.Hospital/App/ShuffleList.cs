@@ -3,9 +3,11 @@ namespace Playhouse.Hospital.App;
 public static class ShuffleList
 {
     /// <summary>Shuffles in place with a generator seeded from the clock.</summary>
-    public static void Shuffle<T>(IList<T> list)
+    public static void Shuffle<T>(IList<T> list) => Shuffle(list, new Random(Environment.TickCount));
+
+    /// <summary>Shuffles in place: swaps each position from the end with one drawn at or before it.</summary>
+    public static void Shuffle<T>(IList<T> list, Random random)
     {
-        var random = new Random(Environment.TickCount);
         var n = list.Count;
         while (n > 1)
         {

@@ -8,8 +8,8 @@ internal static class GameStatics
 {
     public static void Reset()
     {
-        App.App._Instance = null;
-        App.App._CanReload = false;
+        Hospital.App.App._Instance = null;
+        Hospital.App.App._CanReload = false;
         Services.m_Instance = null;
         Services.m_KidLock = null;
         Services.m_LanguageManager = null;

@@ -47,7 +47,7 @@ internal sealed class HospitalScene
         AppNode = new Node("App");
         AppNode.SetParent(Root);
         AppNode.AddComponent<AudioSource>();
-        App = AppNode.AddComponent<App.App>();
+        App = AppNode.AddComponent<Hospital.App.App>();
         Zorder = AppNode.AddComponent<Zorder>();
         CameraControll = AppNode.AddComponent<CameraControll>();
         Inputs = AppNode.AddComponent<InputProcess>();
@@ -99,7 +99,7 @@ internal sealed class HospitalScene
 
     public Node Intro { get; }
 
-    public App.App App { get; }
+    public Hospital.App.App App { get; }
 
     public Zorder Zorder { get; }
 
@@ -285,6 +285,9 @@ internal sealed class HospitalScene
         rect.AnchoredPosition = corner;
         rect.SizeDelta = new Vector2(80f, 80f);
         node.AddComponent<Image>();
+
+        // A greyed-out twin starts hidden: it lies over its live button.
+        node.SetActive(clickable);
         if (clickable)
         {
             node.AddComponent<Button>();
