@@ -1,0 +1,101 @@
+using Playhouse.Engine.Particles;
+using Playhouse.Engine.Physics;
+using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Testing;
+using Playhouse.Hospital.Input;
+
+namespace Playhouse.Hospital.Tests.Content;
+
+/// <summary>The small touch behaviours of the furnished emergency room, each played on the real scene.</summary>
+public class TouchBehaviourTests
+{
+    private const string Room = "Root/Game/Floor0/Emergency/";
+
+    [Fact]
+    public void A_tap_on_the_desk_lamp_lights_it_and_another_puts_it_out()
+    {
+        var hospital = Hospital.Start();
+        var light = hospital.Node(Room + "DeskLamp/Light");
+        Assert.False(light.ActiveSelf);
+
+        hospital.Tap(hospital.ScreenOf(Room + "DeskLamp"));
+        Assert.True(light.ActiveSelf);
+
+        hospital.H.Step(10);
+        hospital.Tap(hospital.ScreenOf(Room + "DeskLamp"));
+        Assert.False(light.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_opens_the_cupboard_and_it_closes_by_itself_three_seconds_later()
+    {
+        var hospital = Hospital.Start();
+        var sprites = hospital.Get<SwitchSpriteOnClick>(Room + "Cupboard");
+        var renderer = hospital.Get<SpriteRenderer>(Room + "Cupboard");
+        Assert.Same(sprites.m_IdleSprite, renderer.Sprite);
+
+        hospital.Tap(hospital.ScreenOf(Room + "Cupboard"));
+        Assert.Same(sprites.m_ClickedSprite, renderer.Sprite);
+
+        hospital.H.Step(170);
+        Assert.Same(sprites.m_ClickedSprite, renderer.Sprite);
+        hospital.H.Step(15);
+        Assert.Same(sprites.m_IdleSprite, renderer.Sprite);
+    }
+
+    [Fact]
+    public void Holding_the_tap_runs_drops_and_shows_the_stream_in_front_of_the_sink_until_it_is_let_go()
+    {
+        var hospital = Hospital.Start();
+        var drops = hospital.Get<ParticleEmitter>(Room + "Sink/Tap/Drops");
+        var stream = hospital.Node(Room + "Sink/Stream");
+        var tap = hospital.Node(Room + "Sink/Tap");
+        var restingDepth = stream.Position.Z;
+        Assert.True(restingDepth > hospital.Node(Room + "Wall").Position.Z, "at rest the stream is hidden behind the wall");
+
+        hospital.Down(0, hospital.ScreenOf(Room + "Sink/Tap"));
+        hospital.H.Step(20);
+
+        Assert.True(drops.IsEmitting);
+        Assert.True(drops.ParticleCount > 0);
+        Assert.Equal(tap.Position.Z, stream.Position.Z, 0.0001f);
+        Assert.True(stream.Position.Z < hospital.Node(Room + "Sink").Position.Z, "held, the stream is drawn in front of the sink");
+
+        hospital.Up(0);
+        Assert.False(drops.IsEmitting);
+        Assert.Equal(restingDepth, stream.Position.Z, 0.0001f);
+    }
+
+    [Fact]
+    public void A_held_cup_tips_over_and_stands_up_again_when_let_go()
+    {
+        var hospital = Hospital.Start();
+        var cup = hospital.Find("Cup");
+
+        hospital.Down(0, hospital.ScreenOf(hospital.PathOf(cup)));
+        hospital.H.Step(20);
+        Assert.Equal(335f, Degrees(cup.LocalEulerAngles.Z), 0.5f);
+
+        hospital.Up(0);
+        hospital.H.Step(20);
+        Assert.Equal(0f, Degrees(cup.LocalEulerAngles.Z + 180f) - 180f, 0.5f);
+        Assert.Same(hospital.Node(hospital.PathOf(hospital.Find("Trolley")) + "/TrayTop"), cup.Parent);
+    }
+
+    [Fact]
+    public void The_teddy_bears_collider_grows_while_it_is_held()
+    {
+        var hospital = Hospital.Start();
+        var bear = hospital.Find("TeddyBear");
+        var box = bear.GetComponent<BoxCollider2D>()!;
+        var resting = (box.Offset, box.Size);
+
+        hospital.Down(0, hospital.ScreenOf(hospital.PathOf(bear)));
+        Assert.Equal((new System.Numerics.Vector2(0f, 0.44f), new System.Numerics.Vector2(0.96f, 1.16f)), (box.Offset, box.Size));
+
+        hospital.Up(0);
+        Assert.Equal(resting, (box.Offset, box.Size));
+    }
+
+    private static float Degrees(float angle) => ((angle % 360f) + 360f) % 360f;
+}
