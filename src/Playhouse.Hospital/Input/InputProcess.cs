@@ -64,7 +64,7 @@ public sealed class InputProcess : MainComponent
     /// <summary>Whether a world point, seen by the panel's camera (<paramref name="inGUI"/>) or the main camera, lies in the bottom 30 % of the screen.</summary>
     public bool IsInGUIArea(Vector3 worldPos, bool inGUI)
     {
-        var camera = inGUI ? App.App._Instance?.SelectionPanel?.PanelCamera : Camera.Main;
+        var camera = inGUI ? App.App._Instance?.SelectionPanel?.PanelCamera : World.Rendering.MainCamera;
         return camera is not null && IsScreenPointInGUIArea(camera.WorldToScreenPoint(worldPos));
     }
 
@@ -77,7 +77,7 @@ public sealed class InputProcess : MainComponent
     /// <summary>The index in the touch list of the first touch whose ray hits a collider of <paramref name="g"/>; 0 when none does.</summary>
     public int GetDraggID(Node g)
     {
-        if (Camera.Main is not { } camera)
+        if (World.Rendering.MainCamera is not { } camera)
         {
             return 0;
         }
@@ -210,11 +210,11 @@ public sealed class InputProcess : MainComponent
 
     private static bool IsSlot(int finger) => finger is >= 0 and < SlotCount;
 
-    private static void ScrollAtEdges(CameraControll? camera, InteractableObject held)
+    private void ScrollAtEdges(CameraControll? camera, InteractableObject held)
     {
         var node = held.Node;
         var draggable = node.GetComponent<GravityObject>() is not null || node.GetComponent<ChildCollider>() is not null;
-        if (!draggable || camera is null || Camera.Main is not { } main
+        if (!draggable || camera is null || World.Rendering.MainCamera is not { } main
             || node.GetComponent<ICharacterPlacement>() is { IsInGUI: true })
         {
             return;
@@ -291,7 +291,7 @@ public sealed class InputProcess : MainComponent
 
         var position = m_MousePos[f];
         var panel = App.App._Instance?.SelectionPanel;
-        var camera = IsScreenPointInGUIArea(position) && panel is { IsOpened: true } ? panel.PanelCamera : Camera.Main;
+        var camera = IsScreenPointInGUIArea(position) && panel is { IsOpened: true } ? panel.PanelCamera : World.Rendering.MainCamera;
         if (camera is null)
         {
             return false;

@@ -38,7 +38,7 @@ public class MovingObject : InteractableObject
     public override void ActionDown(Vector3 mousePosition)
     {
         base.ActionDown(mousePosition);
-        if (m_CanDrag && Camera.Main is { } camera)
+        if (m_CanDrag && World.Rendering.MainCamera is { } camera)
         {
             m_StartDragOffset = camera.ScreenToWorldPoint(mousePosition) - Node.Position;
             m_StartDragPosition = Node.Position;
@@ -95,7 +95,7 @@ public class MovingObject : InteractableObject
 
     public virtual void ProcessMovement(Vector3 mousePosition)
     {
-        if (!m_CanDrag || Camera.Main is not { } camera)
+        if (!m_CanDrag || World.Rendering.MainCamera is not { } camera)
         {
             return;
         }

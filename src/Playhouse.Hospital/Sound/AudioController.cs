@@ -17,7 +17,7 @@ public sealed class AudioController : Component
 
     protected override void Start()
     {
-        m_Camera = Camera.Main?.Node;
+        m_Camera = World.Rendering.MainCamera?.Node;
         m_Source = GetComponent<AudioSource>();
     }
 

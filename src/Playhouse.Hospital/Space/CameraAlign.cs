@@ -17,7 +17,7 @@ public sealed class CameraAlign : Component
 
     public void Allign()
     {
-        if (Camera.Main is not { } main)
+        if (World.Rendering.MainCamera is not { } main)
         {
             return;
         }

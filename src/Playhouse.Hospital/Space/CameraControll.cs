@@ -59,7 +59,7 @@ public partial class CameraControll : MainComponent
 
     public override void Init()
     {
-        m_Camera = Camera.Main;
+        m_Camera = World.Rendering.MainCamera;
         m_CameraRatio = World.Screen.Aspect;
         FastElevatorSwitch(m_CurrentFloor);
         for (var i = 0; i < m_FloorObjects.Count; i++)
@@ -400,7 +400,7 @@ public partial class CameraControll : MainComponent
 
     private TweenPosition? CameraTween()
     {
-        var camera = Camera.Main?.Node ?? m_Camera?.Node;
+        var camera = World.Rendering.MainCamera?.Node ?? m_Camera?.Node;
         return camera is null ? null : camera.GetComponent<TweenPosition>() ?? camera.AddComponent<TweenPosition>();
     }
 
