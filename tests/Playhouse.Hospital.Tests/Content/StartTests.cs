@@ -75,6 +75,35 @@ public class StartTests
     }
 
     [Fact]
+    public void The_main_scene_opens_fading_in_from_black()
+    {
+        var hospital = Hospital.Empty();
+        hospital.H.Run(() => hospital.World.Scenes.LoadScene("BG"));
+        hospital.H.Step(2);
+        var image = hospital.Get<Engine.UI.Image>("Root/Fader/Image");
+        Assert.True(image.Color.A > 0.9f, $"opaque at first, alpha {image.Color.A}");
+
+        hospital.H.Step(30);
+
+        Assert.Equal(0f, image.Color.A, 0.001f);
+        Assert.False(image.RaycastTarget);
+    }
+
+    [Fact]
+    public void Home_fades_to_black_and_then_puts_the_game_away()
+    {
+        var hospital = Hospital.Start();
+
+        hospital.Tap(hospital.ScreenOfUi("Root/Game/App/GUI/Home"));
+        Assert.True(hospital.Node("Root/Game").ActiveSelf);
+        hospital.H.Step(30);
+
+        Assert.False(hospital.Node("Root/Game").ActiveSelf);
+        Assert.False(hospital.Node("Root/Game/Floor0").ActiveSelf);
+        Assert.True(App.App._CanReload);
+    }
+
+    [Fact]
     public void The_start_up_scene_loads_the_main_scene_in_its_place()
     {
         var hospital = Hospital.Empty();
