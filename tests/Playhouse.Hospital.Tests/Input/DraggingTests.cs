@@ -1,0 +1,214 @@
+using System.Numerics;
+using Playhouse.Hospital.Gravity;
+using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Tests.Fixtures;
+
+namespace Playhouse.Hospital.Tests.Input;
+
+public sealed class DraggingTests
+{
+    private readonly HospitalScene _scene = new();
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.15f, 0)]
+    public void A_short_press_clicks_only_if_it_did_not_move_the_object(float moved, int clicks)
+    {
+        var prop = _scene.AddProp<ClickCountingProp>("Prop", 5f, 0f);
+        _scene.H.Step();
+
+        _scene.Down(0, _scene.Screen(5f, 0.5f));
+        _scene.Move(0, _scene.Screen(5f + moved, 0.5f), frames: 10);
+        _scene.Up(0);
+
+        Assert.Equal(clicks, prop.Clicks);
+    }
+
+    [Fact]
+    public void Holding_still_past_three_tenths_of_a_second_lifts_the_object_by_its_pick_offset_in_a_fifth_of_a_second()
+    {
+        var prop = _scene.AddProp("Prop", 5f, 0f);
+        _scene.H.Step();
+
+        _scene.Down(0, _scene.Screen(5f, 0.5f));
+        _scene.H.Step(16);
+        Assert.False(prop.m_StartedOffset);
+        Assert.Equal(0f, prop.Node.Position.Y, 5);
+
+        _scene.H.Step(3);
+        Assert.True(prop.m_StartedOffset);
+        _scene.H.Step(6);
+        Assert.InRange(prop.Node.Position.Y, 0.05f, 0.19f);
+        _scene.H.Step(12);
+        Assert.Equal(0.2f, prop.Node.Position.Y, 4);
+        Assert.Equal(5f, prop.Node.Position.X, 4);
+    }
+
+    [Fact]
+    public void With_a_locked_pick_position_the_object_hangs_at_its_pick_offset_below_the_finger()
+    {
+        var prop = _scene.AddProp("Prop", 5f, 0f);
+        prop.m_LockPickPosition = true;
+        prop.m_PickOffset = new Vector3(0f, 0.5f, 0f);
+        _scene.H.Step();
+
+        _scene.Down(0, _scene.Screen(5f, 0.1f));
+        _scene.Move(0, _scene.Screen(8f, 4f), frames: 30);
+
+        Assert.Equal(new Vector2(8f, 3.5f), new Vector2(MathF.Round(prop.Node.Position.X, 3), MathF.Round(prop.Node.Position.Y, 3)));
+    }
+
+    [Fact]
+    public void A_dragged_object_stays_inside_its_floor_rectangle_and_inside_its_own_limit_rectangle()
+    {
+        var free = _scene.AddProp("Free", 5f, 0f);
+        var boxed = _scene.AddProp("Boxed", 12f, 0f);
+        boxed.m_LimitBorder = true;
+        boxed.m_MinXY = new Vector2(11f, 0f);
+        boxed.m_MaxXY = new Vector2(13f, 2f);
+        _scene.H.Step();
+
+        _scene.Down(0, _scene.Screen(5f, 0.5f));
+        _scene.Move(0, new Vector2(_scene.Screen(5f, 0f).X, 719f), frames: 20);
+        Assert.Equal(HospitalScene.FloorHeight - 1f, free.Node.Position.Y, 4);
+        _scene.Up(0);
+
+        _scene.Down(1, _scene.Screen(12f, 0.5f));
+        _scene.Move(1, _scene.Screen(16f, 6f), frames: 20);
+        Assert.Equal(new Vector2(13f, 2f), new Vector2(boxed.Node.Position.X, boxed.Node.Position.Y));
+    }
+
+    [Fact]
+    public void Without_ordering_while_dragging_the_object_keeps_its_depth_and_may_leave_the_floor()
+    {
+        var prop = _scene.AddProp("Prop", 5f, 0f);
+        prop.m_CanOrderWhileDragging = false;
+        _scene.H.Step();
+        var z = prop.Node.Position.Z;
+
+        _scene.Down(0, _scene.Screen(5f, 0.5f));
+        _scene.Move(0, new Vector2(_scene.Screen(5f, 0f).X, 719f), frames: 20);
+
+        Assert.True(prop.Node.Position.Y > HospitalScene.FloorHeight - 1f);
+        Assert.Equal(z, prop.Node.Position.Z, 4);
+    }
+
+    [Fact]
+    public void The_radius_limit_counts_its_limiters_and_needs_a_centre()
+    {
+        var prop = _scene.AddProp("Prop", 5f, 0f);
+        var center = _scene.MakeNode("Center");
+        center.Position = new Vector3(5f, 2f, 7f);
+        prop.m_Radius = 2f;
+
+        prop.LimitRadius(true);
+        prop.LimitRadius(true);
+        prop.LimitRadius(false);
+        Assert.True(prop.IsLimited());
+
+        // No centre: nothing to measure from, no limit.
+        Assert.Equal(new Vector3(20f, 2f, 0f), prop.GetRadiusLimitPosition(new Vector3(20f, 2f, 0f)));
+
+        prop.m_CenterObj = center;
+        Assert.Equal(new Vector3(7f, 2f, 0f), prop.GetRadiusLimitPosition(new Vector3(20f, 2f, 0f)));
+        Assert.Equal(new Vector3(6f, 2f, 0f), prop.GetRadiusLimitPosition(new Vector3(6f, 2f, 0f)));
+
+        prop.LimitRadius(false);
+        Assert.False(prop.IsLimited());
+        Assert.Equal(new Vector3(20f, 2f, 0f), prop.GetRadiusLimitPosition(new Vector3(20f, 2f, 0f)));
+        prop.m_LimitRadius = true;
+        Assert.Equal(new Vector3(7f, 2f, 0f), prop.GetRadiusLimitPosition(new Vector3(20f, 2f, 0f)));
+    }
+
+    [Fact]
+    public void With_a_speed_the_object_approaches_the_finger_instead_of_jumping_to_it()
+    {
+        var prop = _scene.AddProp("Prop", 5f, 0f);
+        prop.m_Speed = 6f;
+        prop.m_PickOffset = Vector3.Zero;
+        _scene.H.Step();
+
+        _scene.Down(0, _scene.Screen(5f, 0.5f));
+        _scene.Move(0, _scene.Screen(15f, 0.5f), frames: 1);
+        _scene.H.Step(9);
+
+        // At most 6 units a second (the step is taken in 3D, so the change of depth takes part of it).
+        Assert.InRange(prop.Node.Position.X, 5.5f, 5f + (6f * 10f / 60f) + 0.001f);
+        _scene.H.StepSeconds(5f);
+        Assert.InRange(prop.Node.Position.X, 14.5f, 15f);
+    }
+
+    [Fact]
+    public void A_holder_ignores_objects_that_are_not_carried_or_may_not_be_held_and_forgets_those_that_leave()
+    {
+        var tray = new Tray(_scene, 8f, 0f);
+        var refuses = _scene.AddProp("Refuses", 14f, 0f);
+        refuses.m_CanBeHolding = false;
+        var passing = _scene.AddProp("Passing", 16f, 0f);
+        _scene.H.Step();
+
+        _scene.Down(0, _scene.Screen(14f, 0.5f));
+        _scene.Move(0, _scene.Screen(8f, 1f), frames: 10);
+        _scene.H.Step(3);
+        Assert.Empty(tray.Holder.m_HoldingObjects);
+        _scene.Up(0);
+
+        _scene.Down(0, _scene.Screen(16f, 0.5f));
+        _scene.Move(0, _scene.Screen(8.5f, 1f), frames: 10);
+        _scene.H.Step(3);
+        Assert.Contains(passing, tray.Holder.m_HoldingObjects);
+        _scene.Move(0, _scene.Screen(16f, 1f), frames: 10);
+        _scene.H.Step(3);
+        Assert.DoesNotContain(passing, tray.Holder.m_HoldingObjects);
+        Assert.False(passing.IsKeyExists(ActionType.Up, tray.HolderNode));
+        _scene.Up(0);
+        _scene.H.Step(30);
+        Assert.NotSame(tray.HolderNode, passing.Node.Parent);
+    }
+
+    [Fact]
+    public void A_held_item_sits_a_tenth_in_front_of_its_holder_wherever_the_holder_stands()
+    {
+        var holderNode = _scene.MakeNode("Holder", _scene.Floors[0]);
+        holderNode.Position = new Vector3(0.5f, 1f, -2f);
+        var holder = holderNode.AddComponent<HoldingObject>();
+        var item = _scene.AddProp("Item", 0.5f, 3f);
+        _scene.H.Step();
+
+        _scene.H.Run(() => holder.MoveToHolder(item.Node));
+        _scene.H.StepSeconds(0.35f);
+
+        Assert.Same(holderNode, item.Node.Parent);
+        Assert.Equal(new Vector3(0.5f, 1f, -2.1f), item.Node.Position);
+    }
+
+    [Fact]
+    public void A_tray_takes_an_item_that_is_still_falling_out_of_its_fall()
+    {
+        var tray = new Tray(_scene, 8f, 0f);
+        var item = _scene.AddProp("Item", 14f, 0f, width: 0.5f, height: 0.5f);
+        _scene.H.Step();
+
+        // Thrown up high and let go: a fall of two seconds.
+        _scene.Down(0, _scene.Screen(14f, 0.25f));
+        _scene.Move(0, _scene.Screen(14f, 9.5f), frames: 10);
+        _scene.Up(0);
+        _scene.H.Step(10);
+        Assert.True(item.m_IsFalling);
+
+        // Caught in mid-fall and held over the tray: the fall goes on under the finger until the item is over the
+        // tray's holding area, where it is let go.
+        _scene.Down(0, _scene.Screen(item.Node.Position + new Vector3(0f, 0.25f, 0f)));
+        _scene.Move(0, _scene.Screen(8f, item.Node.Position.Y), frames: 5);
+        _scene.H.RunUntil(() => tray.Holder.m_HoldingObjects.Contains(item), 120, "the item to come down over the tray");
+        Assert.True(item.m_IsFalling);
+        _scene.Up(0);
+        _scene.H.StepSeconds(2.5f);
+
+        Assert.False(item.m_IsFalling);
+        Assert.DoesNotContain(item.Node, _scene.Gravity.m_FallingObjects);
+        Assert.Null(item.Node.GetComponent<TweenPositionY>());
+        Assert.Same(tray.HolderNode, item.Node.Parent);
+        Assert.Equal(0.4f, item.Node.Position.Y, 4);
+    }
+}
