@@ -8,10 +8,9 @@ using Playhouse.Hospital.Tests.Frontend;
 
 namespace Playhouse.Hospital.Tests.Effects;
 
-[Collection(StaticsCollection.Name)]
 public class BlitzEffectTests
 {
-    public BlitzEffectTests() => BlitzEffect.m_Instance = null;
+    public BlitzEffectTests() => FrontendStatics.Reset();
 
     [Fact]
     public void A_flash_shows_white_fades_out_and_hides_again()

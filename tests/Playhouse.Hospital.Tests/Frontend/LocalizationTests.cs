@@ -5,7 +5,6 @@ using Playhouse.Hospital.Frontend;
 
 namespace Playhouse.Hospital.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
 public class LocalizationTests
 {
     private static readonly string Table = LanguageTable.Json(
