@@ -5,7 +5,7 @@ using Playhouse.Engine.Physics;
 using Playhouse.Hospital.Space;
 using Playhouse.Hospital.Tests.Fixtures;
 
-namespace Playhouse.Hospital.Tests.Space;
+namespace Playhouse.Hospital.Tests.Floors;
 
 public sealed class DepthOrderingTests
 {

@@ -7,7 +7,7 @@ using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Tests.Fixtures;
 
-namespace Playhouse.Hospital.Tests.Input;
+namespace Playhouse.Hospital.Tests.Touch;
 
 public sealed class ClickBehaviourTests
 {

@@ -3,7 +3,7 @@ using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Tests.Fixtures;
 
-namespace Playhouse.Hospital.Tests.Input;
+namespace Playhouse.Hospital.Tests.Touch;
 
 public sealed class DraggingTests
 {

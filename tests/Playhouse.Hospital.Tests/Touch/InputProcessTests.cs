@@ -5,7 +5,7 @@ using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Tests.Fixtures;
 
-namespace Playhouse.Hospital.Tests.Input;
+namespace Playhouse.Hospital.Tests.Touch;
 
 public sealed class InputProcessTests
 {

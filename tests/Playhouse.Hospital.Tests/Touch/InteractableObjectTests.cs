@@ -4,7 +4,7 @@ using Playhouse.Engine.Physics;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Tests.Fixtures;
 
-namespace Playhouse.Hospital.Tests.Input;
+namespace Playhouse.Hospital.Tests.Touch;
 
 public sealed class InteractableObjectTests
 {
