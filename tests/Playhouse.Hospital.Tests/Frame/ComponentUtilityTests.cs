@@ -239,6 +239,24 @@ public sealed class ComponentUtilityTests
         Assert.True(early.m_Initialized);
     }
 
+    [Fact]
+    public void The_frame_rate_overlay_smooths_the_frame_time_and_shows_it_in_red_at_the_top_left()
+    {
+        var fps = _h.Create<ShowFPS>("Fps");
+
+        _h.Step(200);
+
+        Assert.Equal(1000f / 60f, fps.m_MiliSec, 1);
+        Assert.Equal(60f, fps.m_FPS, 0);
+        var label = fps.Node.Find("FPS/Label")!.GetComponent<Playhouse.Engine.UI.Text>()!;
+        Assert.Equal("16.7 ms (60 fps)", label.Content);
+        Assert.Equal(new Playhouse.Engine.Maths.Color(1f, 0f, 0f, 1f), label.Color);
+
+        _h.World.Time.TimeScale = 0f;
+        _h.Step();
+        Assert.Equal(60f, fps.m_FPS, 0);
+    }
+
     private List<string> Visit(Action<ComponentRunnerDelegate<Marker>.Run> runner)
     {
         var visited = new List<string>();
