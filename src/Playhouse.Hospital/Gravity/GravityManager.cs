@@ -145,6 +145,16 @@ public sealed class GravityManager : MainComponent
             return;
         }
 
+        // A surface destroyed while the object fell towards it is no ground (the object would go down with it):
+        // the object falls on to whatever is below.
+        if (hit.Collider is { Exists: false })
+        {
+            m_FallingObjects.Remove(go.Node);
+            go.SetFalling(false);
+            ApplyGravity(go, useSounds);
+            return;
+        }
+
         OrderObject(go, hit);
         if (go.m_CanChangeParent)
         {

@@ -21,8 +21,9 @@ public sealed class TweenPositionX : Tween
         tween.Method = method;
         tween.AddOnFinished(() =>
         {
-            finished?.Invoke();
+            // Gone before the callback runs, so that a new fall begun by the callback gets a tween of its own.
             EngineObject.Destroy(tween);
+            finished?.Invoke();
         });
         tween.EndAtOnceIfInstant();
         return tween;

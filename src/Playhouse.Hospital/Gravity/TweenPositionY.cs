@@ -40,8 +40,9 @@ public sealed class TweenPositionY : Tween
         // The fall tween lives only for its fall, whatever the caller asked.
         tween.AddOnFinished(() =>
         {
-            finished?.Invoke();
+            // Gone before the callback runs, so that a new fall begun by the callback gets a tween of its own.
             EngineObject.Destroy(tween);
+            finished?.Invoke();
         });
         tween.EndAtOnceIfInstant();
         return tween;

@@ -166,6 +166,25 @@ public sealed class GravityTests
     }
 
     [Fact]
+    public void An_object_whose_surface_is_destroyed_during_the_fall_falls_on_to_what_lies_below()
+    {
+        var tray = _scene.AddSurface("Tray", 5f, 3f, 2f);
+        var cup = _scene.AddProp("Cup", 5f, 8f);
+        _scene.H.Step();
+
+        _scene.H.Run(() => cup.ApplyGravity());
+        _scene.H.Step(10);
+        _scene.H.Run(() => EngineObject.Destroy(tray));
+        _scene.H.StepSeconds(1f);
+
+        Assert.True(cup.Node.Exists);
+        Assert.False(cup.m_IsFalling);
+        Assert.Equal("Ground", cup.Node.Parent!.Name);
+        Assert.Equal(0f, cup.Node.Position.Y, 4);
+        Assert.Equal(1, _scene.PlayCount("Drop"));
+    }
+
+    [Fact]
     public void An_object_destroyed_during_its_fall_is_no_longer_listed_as_falling()
     {
         var vase = _scene.AddProp("Vase", 5f, 8f);
