@@ -22,6 +22,14 @@ public static class VectorMath
     }
 
     /// <summary>
+    /// <paramref name="current"/> moved towards <paramref name="target"/> in x and y by at most
+    /// <paramref name="maxDistanceDelta"/>, with the target's depth: depth is the ordering's business, and a step
+    /// taken in 3D would be eaten by the distance to the camera plane.
+    /// </summary>
+    public static Vector3 MoveTowardsInPlane(Vector3 current, Vector3 target, float maxDistanceDelta) =>
+        MoveTowards(current with { Z = target.Z }, target, maxDistanceDelta);
+
+    /// <summary>
     /// <paramref name="value"/> kept within [<paramref name="min"/>, <paramref name="max"/>]; when the range is empty
     /// (an object wider than its room) the lower bound wins instead of failing.
     /// </summary>

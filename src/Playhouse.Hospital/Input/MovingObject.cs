@@ -102,7 +102,7 @@ public class MovingObject : InteractableObject
 
         var target = camera.ScreenToWorldPoint(mousePosition) - m_StartDragOffset;
         target = GetRadiusLimitPosition(GetBoarderLimitPosition(target));
-        var p = m_Speed > 0f ? VectorMath.MoveTowards(Node.Position, target, m_Speed * Time.DeltaTime) : target;
+        var p = m_Speed > 0f ? VectorMath.MoveTowardsInPlane(Node.Position, target, m_Speed * Time.DeltaTime) : target;
         Node.Position = m_CanOrderWhileDragging ? GetOrdered(p, ZLayer.Selected, m_Floor) : p;
     }
 

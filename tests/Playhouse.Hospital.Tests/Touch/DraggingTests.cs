@@ -132,8 +132,8 @@ public sealed class DraggingTests
         _scene.Move(0, _scene.Screen(15f, 0.5f), frames: 1);
         _scene.H.Step(9);
 
-        // At most 6 units a second (the step is taken in 3D, so the change of depth takes part of it).
-        Assert.InRange(prop.Node.Position.X, 5.5f, 5f + (6f * 10f / 60f) + 0.001f);
+        // 6 units a second across the floor, whatever the depth between the object and the finger's point.
+        Assert.InRange(prop.Node.Position.X, 5f + (6f * 9f / 60f) - 0.001f, 5f + (6f * 10f / 60f) + 0.001f);
         _scene.H.StepSeconds(5f);
         Assert.InRange(prop.Node.Position.X, 14.5f, 15f);
     }
