@@ -3,8 +3,10 @@ using Playhouse.Desktop.CommandLine;
 using Playhouse.Desktop.Platform;
 using Playhouse.Desktop.Running;
 using Playhouse.Desktop.Showcase;
+using Playhouse.Engine.Content;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Diagnostics;
+using Playhouse.Engine.Hosting;
 using Playhouse.Engine.Preferences;
 using Playhouse.Engine.Raylib.Platform;
 using Playhouse.Engine.Raylib.Svg;
@@ -46,6 +48,26 @@ public static class DesktopProgram
             return ContentCheck.Run(content, output, error);
         }
 
+        InputScript? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScriptParser.Load(scriptPath);
+            }
+            catch (InputScriptException e)
+            {
+                error.WriteLine(e.Message);
+                return ExitCode.Failure;
+            }
+
+            if (options.Headless && script.Commands.FirstOrDefault(c => c.Kind == ScriptCommandKind.Screenshot) is { } shot)
+            {
+                error.WriteLine(script.Where(shot.Line, "screenshot needs a window: it cannot be used with --headless"));
+                return ExitCode.Failure;
+            }
+        }
+
         // Checked before anything opens: raylib crashes the process when there is no display.
         if (!options.Headless && !DisplayCheck.HasDisplay())
         {
@@ -64,16 +86,30 @@ public static class DesktopProgram
 
         try
         {
-            ShowcaseScene.Build(world, content);
+            if (options.Showcase)
+            {
+                ShowcaseScene.Build(world, content);
+            }
+            else if (GameContent.Start(world, content) is { } noGame)
+            {
+                error.WriteLine(noGame);
+                return ExitCode.Failure;
+            }
+
+            return options.Headless
+                ? HeadlessRunner.Run(world, options, script, output, error)
+                : WindowRunner.Run(world, options, script, content, output, error);
         }
         catch (SpriteSvgException e)
         {
             error.WriteLine(e.Message);
             return ExitCode.Failure;
         }
-
-        return options.Headless
-            ? HeadlessRunner.Run(world, options, output)
-            : WindowRunner.Run(world, options, content, output, error);
+        catch (ContentException e)
+        {
+            // Scenes are built as they load, so a broken scene file shows up during the run.
+            error.WriteLine(e.Message);
+            return ExitCode.ContentProblems;
+        }
     }
 }

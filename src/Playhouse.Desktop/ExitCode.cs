@@ -14,6 +14,6 @@ public enum ExitCode
     /// <summary>A window was needed and there is no display.</summary>
     NoDisplay = 3,
 
-    /// <summary>--check-content found problems.</summary>
+    /// <summary>--check-content found problems, or a scene with problems was loaded.</summary>
     ContentProblems = 4,
 }

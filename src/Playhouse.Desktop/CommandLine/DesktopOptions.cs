@@ -1,3 +1,5 @@
+using Playhouse.Hospital.Frontend;
+
 namespace Playhouse.Desktop.CommandLine;
 
 /// <summary>What the command line asked for. Defaults are a normal play session in a 1280×720 window.</summary>
@@ -37,4 +39,22 @@ public sealed record DesktopOptions
 
     /// <summary>Lint the content, print each problem and exit.</summary>
     public bool CheckContent { get; init; }
+
+    /// <summary>Show the engine's showcase, built in code, instead of the game's scenes.</summary>
+    public bool Showcase { get; init; }
+
+    /// <summary>An input script to play (touches, keys, waits, dumps, screenshots).</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>JSON file the scenes are written to when the run ends.</summary>
+    public string? DumpScenePath { get; init; }
+
+    /// <summary>The floor play starts on; null: the game's own start (or floor 0 when only <see cref="Side"/> is given).</summary>
+    public int? Floor { get; init; }
+
+    /// <summary>The half of the floor play starts on; null: the left half when <see cref="Floor"/> is given.</summary>
+    public Intro.FloorSide? Side { get; init; }
+
+    /// <summary>--floor or --side: play starts straight in the game on that floor and half.</summary>
+    public bool StartsOnFloor => Floor is not null || Side is not null;
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Playhouse.Desktop.Platform;
+using Playhouse.Hospital.App;
+using Playhouse.Hospital.Frontend;
 
 namespace Playhouse.Desktop.CommandLine;
 
@@ -23,6 +25,11 @@ public static class OptionParser
         "  --language NAME      " + string.Join(", ", GameLanguages.Names) + " (default: the system's)",
         "  --content DIR        the content folder (default: found next to the checkout or the executable)",
         "  --check-content      check every content file, print each problem as file:line: message, and exit",
+        "  --script FILE        play an input script (touches, keys, waits, dumps); the run ends with it",
+        "  --dump-scene FILE    write the scenes, sounds and log to FILE (.json) when the run ends",
+        "  --floor F            start in the game on floor F (0 to " + App.TopFloor.ToString(CultureInfo.InvariantCulture) + ")",
+        "  --side SIDE          start on the Left or Right half of the floor (default Left)",
+        "  --showcase           show the engine's showcase instead of the game",
         "  --help               show this text");
 
     private static readonly Dictionary<string, Func<DesktopOptions, DesktopOptions>> s_flags = new(StringComparer.Ordinal)
@@ -32,6 +39,7 @@ public static class OptionParser
         ["--headless"] = static o => o with { Headless = true },
         ["--fixed-step"] = static o => o with { FixedStep = true },
         ["--check-content"] = static o => o with { CheckContent = true },
+        ["--showcase"] = static o => o with { Showcase = true },
     };
 
     // Each reads its value into the options, or says what is wrong with it.
@@ -44,6 +52,10 @@ public static class OptionParser
         ["--seed"] = static (o, v) => ParseSeed(v, out var n) is { } e ? (o, e) : (o with { Seed = n }, null),
         ["--language"] = static (o, v) => ParseLanguage(v, out var name) is { } e ? (o, e) : (o with { Language = name }, null),
         ["--content"] = static (o, v) => v.Length == 0 ? (o, "--content needs a folder") : (o with { ContentFolder = v }, null),
+        ["--script"] = static (o, v) => v.Length == 0 ? (o, "--script needs a file") : (o with { ScriptPath = v }, null),
+        ["--dump-scene"] = static (o, v) => CheckExtension("--dump-scene", v, ".json") is { } e ? (o, e) : (o with { DumpScenePath = v }, null),
+        ["--floor"] = static (o, v) => ParseFloor(v, out var floor) is { } e ? (o, e) : (o with { Floor = floor }, null),
+        ["--side"] = static (o, v) => ParseSide(v, out var side) is { } e ? (o, e) : (o with { Side = side }, null),
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -81,6 +93,11 @@ public static class OptionParser
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return OptionParseResult.Failure("--screenshot needs a window: it cannot be used with --headless");
+        }
+
+        if (options.Showcase && options.StartsOnFloor)
+        {
+            return OptionParseResult.Failure("--floor and --side start the game: they cannot be used with --showcase");
         }
 
         return OptionParseResult.Success(options);
@@ -155,15 +172,38 @@ public static class OptionParser
             : null;
     }
 
-    private static string? CheckScreenshotPath(string path)
+    private static string? CheckScreenshotPath(string path) => CheckExtension("--screenshot", path, ".png");
+
+    private static string? CheckExtension(string name, string path, string extension)
     {
         if (path.Length == 0)
         {
-            return "--screenshot needs a file name";
+            return $"{name} needs a file name";
         }
 
-        return string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase)
+        var format = extension.TrimStart('.').ToUpperInvariant();
+        return string.Equals(Path.GetExtension(path), extension, StringComparison.OrdinalIgnoreCase)
             ? null
-            : $"--screenshot writes PNG files: the name must end in .png (got '{path}')";
+            : $"{name} writes {format} files: the name must end in {extension} (got '{path}')";
+    }
+
+    private static string? ParseFloor(string text, out int floor) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out floor) && floor <= App.TopFloor
+            ? null
+            : $"--floor needs a floor number from 0 to {App.TopFloor} (got '{text}')";
+
+    private static string? ParseSide(string text, out Intro.FloorSide side)
+    {
+        side = Intro.FloorSide.Left;
+        foreach (var candidate in Enum.GetValues<Intro.FloorSide>())
+        {
+            if (string.Equals(candidate.ToString(), text, StringComparison.OrdinalIgnoreCase))
+            {
+                side = candidate;
+                return null;
+            }
+        }
+
+        return $"--side needs {string.Join(" or ", Enum.GetNames<Intro.FloorSide>())} (got '{text}')";
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Playhouse.Desktop.CommandLine;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Hosting;
 using Playhouse.Engine.Rendering;
 
 namespace Playhouse.Desktop.Running;
@@ -8,12 +9,13 @@ namespace Playhouse.Desktop.Running;
 /// <summary>Runs the world with no window and no sound: the engine's null backends, frame after frame.</summary>
 public static class HeadlessRunner
 {
-    public static ExitCode Run(World world, DesktopOptions options, TextWriter output)
+    public static ExitCode Run(World world, DesktopOptions options, InputScript? script, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
         world.Screen.Width = options.Width;
         world.Screen.Height = options.Height;
+        var run = DeveloperRun.Start(world, options, script);
         var backend = new HeadlessRenderBackend();
         var limits = RunLimits.From(options);
         var statistics = new FrameStatistics();
@@ -22,14 +24,25 @@ public static class HeadlessRunner
         var wallClock = Stopwatch.StartNew();
         var lastFrameStart = TimeSpan.Zero;
         var frames = 0;
+        string? problem = null;
         Action draw = () => world.Rendering.Render(backend);
-        while (!world.Device.QuitRequested)
+        while (!world.Device.QuitRequested && problem is null)
         {
             // Without a fixed step the clock follows the wall, paced to the frame rate like the window's vsync.
             var now = wallClock.Elapsed;
             var delta = options.FixedStep || frames == 0 ? step : (float)(now - lastFrameStart).TotalSeconds;
             lastFrameStart = now;
             var last = limits.IsLastFrame(frames, world.Time.UnscaledTime, delta);
+            try
+            {
+                run.BeforeFrame(delta);
+            }
+            catch (InputScriptException e)
+            {
+                problem = e.Message;
+                break;
+            }
+
             frameClock.Restart();
             world.Step(delta, draw);
             if (limits.IsLimited)
@@ -38,7 +51,8 @@ public static class HeadlessRunner
             }
 
             frames++;
-            if (last)
+            problem = run.AfterFrame();
+            if (last || (!limits.IsLimited && run.ScriptDone))
             {
                 break;
             }
@@ -58,6 +72,6 @@ public static class HeadlessRunner
             output.WriteLine(statistics.Describe("headless"));
         }
 
-        return ExitCode.Success;
+        return run.Finish(problem, error);
     }
 }

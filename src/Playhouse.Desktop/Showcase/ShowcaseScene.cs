@@ -10,9 +10,10 @@ using Playhouse.Engine.UI;
 namespace Playhouse.Desktop.Showcase;
 
 /// <summary>
-/// What the executable shows until the game's scenes exist: a corner of the emergency room built from content
-/// sprites (with hearts rising from the teddy), a line of text in each of the nine languages, a mesh for each of
-/// the four material shaders, two lines, and a small UI bar. Built in code, the same on every run of one seed.
+/// What the executable shows with --showcase (the window smoke tests check its pixels): a corner of the emergency
+/// room built from content sprites (with hearts rising from the teddy), a line of text in each of the nine
+/// languages, a mesh for each of the four material shaders, two lines, and a small UI bar. Built in code, the same
+/// on every run of one seed.
 /// </summary>
 public static class ShowcaseScene
 {

@@ -38,7 +38,7 @@ public sealed class DesktopProcessTests
     }
 
     [Fact]
-    public void A_headless_run_needs_no_display_and_steps_its_frames()
+    public void A_headless_run_of_the_game_needs_no_display_and_steps_its_frames()
     {
         var result = DesktopProcess.Run(
             ["--headless", "--frames", "30", "--fixed-step", "--seed", "1", "--content", DesktopProcess.ContentFolder],

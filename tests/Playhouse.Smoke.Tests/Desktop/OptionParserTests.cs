@@ -14,6 +14,11 @@ public sealed class OptionParserTests
         { "--language arabic", "window 1280x720 language=Arabic" },
         { "--language Unknown --content /tmp/c", "window 1280x720 language=Unknown content=/tmp/c" },
         { "--check-content", "window 1280x720 check" },
+        { "--showcase --script play.txt", "window 1280x720 showcase script=play.txt" },
+        { "--headless --script=a.txt --dump-scene out/state.JSON", "headless script=a.txt dump=out/state.JSON" },
+        { "--floor 2 --side right", "window 1280x720 floor=2 side=Right" },
+        { "--floor 3", "window 1280x720 floor=3" },
+        { "--side Left", "window 1280x720 side=Left" },
         { "--help", "help" },
     };
 
@@ -38,6 +43,15 @@ public sealed class OptionParserTests
         { "--headless --screenshot shot.png", "needs a window" },
         { "--headless=yes", "takes no value" },
         { "--content=", "--content needs a folder" },
+        { "--script=", "--script needs a file" },
+        { "--dump-scene state.txt", "--dump-scene writes JSON files: the name must end in .json (got 'state.txt')" },
+        { "--dump-scene", "--dump-scene needs a value" },
+        { "--floor 4", "--floor needs a floor number from 0 to 3 (got '4')" },
+        { "--floor -1", "--floor needs a floor number from 0 to 3 (got '-1')" },
+        { "--floor one", "--floor needs a floor number from 0 to 3 (got 'one')" },
+        { "--side Middle", "--side needs Left or Right (got 'Middle')" },
+        { "--showcase --floor 1", "--floor and --side start the game: they cannot be used with --showcase" },
+        { "--side Right --showcase", "--floor and --side start the game" },
     };
 
     [Theory]
@@ -63,7 +77,7 @@ public sealed class OptionParserTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--script", "--dump-scene", "--floor", "--side", "--showcase", "--help" })
         {
             Assert.Contains(option, OptionParser.Usage, StringComparison.Ordinal);
         }
@@ -117,6 +131,31 @@ public sealed class OptionParserTests
         if (o.CheckContent)
         {
             parts.Add("check");
+        }
+
+        if (o.Showcase)
+        {
+            parts.Add("showcase");
+        }
+
+        if (o.ScriptPath is { } script)
+        {
+            parts.Add($"script={script}");
+        }
+
+        if (o.DumpScenePath is { } dump)
+        {
+            parts.Add($"dump={dump}");
+        }
+
+        if (o.Floor is { } floor)
+        {
+            parts.Add($"floor={floor}");
+        }
+
+        if (o.Side is { } side)
+        {
+            parts.Add($"side={side}");
         }
 
         return string.Join(' ', parts);

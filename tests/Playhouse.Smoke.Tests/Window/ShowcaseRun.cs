@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Playhouse.Smoke.Tests.Window;
 
 /// <summary>
-/// One run of the executable in a real window: the showcase for a fixed number of frames on a fixed clock and
+/// One run of the executable in a real window: the showcase (--showcase) for a fixed number of frames on a fixed clock and
 /// seed, ending in a screenshot. Without a display nothing runs (the tests using it are skipped).
 /// </summary>
 public sealed class ShowcaseRun : IDisposable
@@ -24,6 +24,7 @@ public sealed class ShowcaseRun : IDisposable
         var screenshot = Path.Combine(_folder, "showcase.png");
         Result = DesktopProcess.Run(
         [
+            "--showcase",
             "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--fixed-step", "--seed", "1", "--size", "1280x720",
             "--content", DesktopProcess.ContentFolder,

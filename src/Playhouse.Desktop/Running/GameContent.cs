@@ -1,0 +1,30 @@
+using Playhouse.Engine.Content;
+using Playhouse.Engine.Core;
+using GameApp = Playhouse.Hospital.App.App;
+
+namespace Playhouse.Desktop.Running;
+
+/// <summary>The game's scenes from the content folder: the world's scene and resource source, starting with scene 0.</summary>
+public static class GameContent
+{
+    private const string SceneListPath = "scenes/scenes.yaml";
+
+    /// <summary>
+    /// Queues scene 0 (it is built at the end of the first frame). Returns why the game cannot start, or null;
+    /// a scene list with problems throws <see cref="ContentException"/>.
+    /// </summary>
+    public static string? Start(World world, string contentRoot)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var library = new ContentLibrary(contentRoot, typeof(GameApp).Assembly);
+        if (library.SceneNames.Count == 0)
+        {
+            return $"{library.GetFullPath(SceneListPath)} lists no scenes, so there is no game to start (--showcase shows the engine's showcase)";
+        }
+
+        world.Scenes.Source = library;
+        world.Resources.AddSource(library);
+        world.Scenes.LoadScene(0);
+        return null;
+    }
+}
