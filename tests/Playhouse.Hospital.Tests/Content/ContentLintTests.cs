@@ -1,3 +1,4 @@
+using Playhouse.Engine.Testing;
 using Playhouse.Engine.Content;
 
 namespace Playhouse.Hospital.Tests.Content;
@@ -7,7 +8,7 @@ public class ContentLintTests
     [Fact]
     public void The_whole_content_folder_lints_clean()
     {
-        var problems = ContentLint.Check(ContentFolder.Path, typeof(App.App).Assembly);
+        var problems = ContentLint.Check(CheckoutContent.Folder(), typeof(App.App).Assembly);
 
         Assert.True(problems.Count == 0, "content problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
     }

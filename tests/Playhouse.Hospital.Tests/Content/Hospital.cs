@@ -18,7 +18,7 @@ namespace Playhouse.Hospital.Tests.Content;
 internal sealed class Hospital
 {
     // One library for every test: its sounds are rendered and its prefabs built once.
-    private static readonly Lazy<ContentLibrary> s_library = new(() => new ContentLibrary(ContentFolder.Path, typeof(GameApp).Assembly));
+    private static readonly Lazy<ContentLibrary> s_library = new(() => new ContentLibrary(CheckoutContent.Folder(), typeof(GameApp).Assembly));
 
     private Hospital(SceneHarness harness) => H = harness;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
-using Playhouse.Desktop.Platform;
+using Playhouse.Engine.Testing;
 
 namespace Playhouse.Smoke.Tests.Desktop;
 
@@ -12,10 +11,8 @@ internal static class DesktopProcess
 {
     private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(3);
 
-    /// <summary>The checkout's content folder (test output may live outside the checkout, so the source folder is searched too).</summary>
-    public static string ContentFolder { get; } =
-        ContentFolderLocator.Find(AppContext.BaseDirectory, SourceFolder())
-        ?? throw new DirectoryNotFoundException($"no content folder above {AppContext.BaseDirectory} or {SourceFolder()}");
+    /// <summary>The checkout's content folder.</summary>
+    public static string ContentFolder { get; } = CheckoutContent.Folder();
 
     /// <param name="removeVariables">Environment variables the child does not get (DISPLAY, for a run without a display).</param>
     public static DesktopRunResult Run(IEnumerable<string> arguments, params string[] removeVariables)
@@ -53,6 +50,4 @@ internal static class DesktopProcess
     // The test host runs under the dotnet host; the child uses the same one.
     private static string DotnetHost() =>
         Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
-
-    private static string SourceFolder([CallerFilePath] string sourceFile = "") => Path.GetDirectoryName(sourceFile) ?? sourceFile;
 }

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using Playhouse.Engine.Raylib.Text;
+using Playhouse.Engine.Testing;
 
 namespace Playhouse.Smoke.Tests.Text;
 
@@ -13,27 +13,5 @@ internal static class TestFonts
 
     public static FontFace Medium => _medium.Value;
 
-    public static string FontPath(string fileName) => Path.Combine(CheckoutFolder(), "content", "fonts", fileName);
-
-    // Builds may put their output outside the checkout, so when the binaries have no checkout above
-    // them, walk up from where this source file was compiled instead.
-    private static string CheckoutFolder() =>
-        FolderWithSolutionAbove(AppContext.BaseDirectory)
-        ?? FolderWithSolutionAbove(SourceFolder())
-        ?? throw new DirectoryNotFoundException($"No folder above {AppContext.BaseDirectory} or {SourceFolder()} contains Playhouse.sln.");
-
-    private static string? FolderWithSolutionAbove(string start)
-    {
-        for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Playhouse.sln")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        return null;
-    }
-
-    private static string SourceFolder([CallerFilePath] string sourceFile = "") => Path.GetDirectoryName(sourceFile) ?? sourceFile;
+    public static string FontPath(string fileName) => Path.Combine(CheckoutContent.Folder(), "fonts", fileName);
 }

@@ -1,3 +1,4 @@
+using Playhouse.Engine.Testing;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Audio.Synthesis;
 
@@ -35,7 +36,7 @@ public sealed class ContentRecipeTests
     [MemberData(nameof(Voices))]
     public void Every_line_of_a_voice_renders_soft_and_clean(string file)
     {
-        var voice = SoundRecipeLoader.LoadVoice(Path.Combine(ContentFolder.Path, file));
+        var voice = SoundRecipeLoader.LoadVoice(Path.Combine(CheckoutContent.Folder(), file));
 
         Assert.All(voice.Values.SelectMany(clips => clips), clip =>
         {
@@ -79,13 +80,13 @@ public sealed class ContentRecipeTests
         Assert.True(Math.Abs(samples[0] - samples[^1]) < 3 * typicalStep);
     }
 
-    private static AudioClip Load(string file) => SoundRecipeLoader.Load(Path.Combine(ContentFolder.Path, file));
+    private static AudioClip Load(string file) => SoundRecipeLoader.Load(Path.Combine(CheckoutContent.Folder(), file));
 
     private static TheoryData<string> Recipes(string folder, string? except = null)
     {
         var data = new TheoryData<string>();
-        var files = Directory.EnumerateFiles(Path.Combine(ContentFolder.Path, folder), "*.yaml", SearchOption.AllDirectories)
-            .Select(file => Path.GetRelativePath(ContentFolder.Path, file))
+        var files = Directory.EnumerateFiles(Path.Combine(CheckoutContent.Folder(), folder), "*.yaml", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(CheckoutContent.Folder(), file))
             .Where(file => except is null || !file.StartsWith(Path.Combine(folder, except), StringComparison.Ordinal));
         foreach (var file in files.Order())
         {

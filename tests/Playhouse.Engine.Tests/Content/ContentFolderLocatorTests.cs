@@ -1,6 +1,6 @@
-using Playhouse.Desktop.Platform;
+using Playhouse.Engine.Content;
 
-namespace Playhouse.Smoke.Tests.Desktop;
+namespace Playhouse.Engine.Tests.Content;
 
 public sealed class ContentFolderLocatorTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Playhouse.Desktop.Platform;
+namespace Playhouse.Engine.Content;
 
 /// <summary>
 /// Finds the content folder: the one beside Playhouse.sln above the executable (a build in the checkout),
