@@ -223,21 +223,21 @@ public sealed partial class Intro : Component
 
     protected override void Update()
     {
-        // While a floor is being entered the title is on its way out: back waits for the game.
-        if (!m_CanLoadLevel || !BackKey.IsPressed(World))
+        // While a floor is being entered the title is on its way out: back waits for the game. The grown-ups panel
+        // and the gate in front of it close themselves on back, and nothing else may happen on the same press.
+        if (!m_CanLoadLevel || IsGrownUpsOrGateOpen || !BackKey.IsPressed(World))
         {
             return;
         }
 
+        BackKey.Take(World);
         if (m_PlayClicked)
         {
-            BackKey.Take(World);
             BackButtonAnimation();
             m_PlayClicked = false;
         }
-        else if (!IsGrownUpsOrGateOpen && m_Game is not { ActiveSelf: true })
+        else if (m_Game is not { ActiveSelf: true })
         {
-            BackKey.Take(World);
             World.Device.Quit();
         }
     }

@@ -5,8 +5,10 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Testing;
 using Playhouse.Engine.UI;
+using Playhouse.Hospital.Sound;
 using Playhouse.Hospital.Space;
 using Playhouse.Hospital.Tests.Fixtures;
+using Playhouse.Hospital.Tests.Frontend;
 using GameApp = Playhouse.Hospital.App.App;
 
 namespace Playhouse.Hospital.Tests.Content;
@@ -37,17 +39,29 @@ internal sealed class Hospital
     /// <summary>A world whose scene source is the content folder, not yet showing anything.</summary>
     public static Hospital Empty()
     {
-        GameStatics.Reset();
+        FrontendStatics.Reset();
         var harness = new SceneHarness();
         harness.World.Scenes.Source = s_library.Value;
+        harness.World.Resources.AddSource(s_library.Value);
         return new Hospital(harness);
     }
 
-    /// <summary>The main scene "BG" loaded and settled: its first frames have run and the floor-0 doors stand open.</summary>
+    /// <summary>
+    /// The main scene "BG" loaded, the title put away for the game on floor 0, left half (where the camera waits), and
+    /// settled: the first frames of the game have run and the floor-0 doors stand open. The music is off, so that the
+    /// sounds heard are the ones a test plays.
+    /// </summary>
     public static Hospital Start()
     {
         var hospital = Empty();
+        hospital.World.Preferences.SetInt(MusicEnable.PreferenceKey, 0);
         hospital.H.Run(() => hospital.World.Scenes.LoadScene("BG"));
+        hospital.H.Step(2);
+        hospital.H.Run(() =>
+        {
+            hospital.Node("Root/Title").SetActive(false);
+            hospital.Node("Root/Game").SetActive(true);
+        });
         hospital.H.Step(40);
         return hospital;
     }

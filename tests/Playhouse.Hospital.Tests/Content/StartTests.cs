@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Frontend;
 
 namespace Playhouse.Hospital.Tests.Content;
 
@@ -109,10 +110,11 @@ public class StartTests
         var hospital = Hospital.Empty();
         hospital.H.Run(() => hospital.World.Scenes.LoadScene(0));
 
-        hospital.H.RunUntil(() => App.App._Instance is not null, 10, "the main scene's App");
+        hospital.H.RunUntil(() => Intro.m_Instance is not null, 10, "the main scene's title");
         hospital.H.Step(2);
 
         Assert.Equal(["BG"], hospital.World.Scenes.LoadedScenes.Select(s => s.Name).Where(n => n != "Test"));
-        Assert.True(hospital.Node("Root/Game/Floor0").ActiveInHierarchy);
+        Assert.True(hospital.Node("Root/Title").ActiveInHierarchy);
+        Assert.False(hospital.Node("Root/Game").ActiveSelf);
     }
 }

@@ -257,6 +257,20 @@ public class TitleFlowTests
     }
 
     [Fact]
+    public void Back_with_the_gate_showing_over_the_floor_selection_only_refuses_the_gate()
+    {
+        var t = new TitleFixture();
+        t.OpenFloorSelection();
+        t.GrownUps.SaveDialogOpen();
+
+        BackPress.Tap(t.H);
+
+        Assert.False(t.Gate.IsOpened());
+        Assert.True(t.Intro.m_PlayClicked);
+        Assert.True(t.Levels.ActiveSelf);
+    }
+
+    [Fact]
     public void Back_while_a_floor_is_being_entered_waits_for_the_game()
     {
         var t = new TitleFixture();

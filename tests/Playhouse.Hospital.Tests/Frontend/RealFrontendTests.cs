@@ -1,0 +1,205 @@
+using System.Text.Json;
+using Playhouse.Engine.Content;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Particles;
+using Playhouse.Engine.Testing;
+using Playhouse.Engine.UI;
+using Playhouse.Hospital.App;
+using Playhouse.Hospital.Frontend;
+using Playhouse.Hospital.Sound;
+using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
+using Side = Playhouse.Hospital.Frontend.Intro.FloorSide;
+
+namespace Playhouse.Hospital.Tests.Frontend;
+
+/// <summary>The front end of the real content, played headless from the start-up scene.</summary>
+public class RealFrontendTests
+{
+    private const string Title = "Root/Title/";
+    private const float FadeSeconds = 0.35f;
+    private static readonly Lazy<ContentLibrary> s_prefabs = new(() => new ContentLibrary(CheckoutContent.Folder(), typeof(App.App).Assembly));
+
+    [Fact]
+    public void The_text_table_has_every_entry_in_all_nine_languages_and_no_key_twice()
+    {
+        var table = JsonSerializer.Deserialize<LanguageData2>(File.ReadAllText(Path.Combine(CheckoutContent.Folder(), "text", "Source.json")))!;
+        var entries = table.Languages!.Select(e => e!).ToList();
+
+        Assert.NotEmpty(entries);
+        Assert.Equal(entries.Count, entries.Select(e => e.Key).Distinct().Count());
+        Assert.All(entries, e => Assert.All(LanguageManager.TableLanguages, l => Assert.False(string.IsNullOrWhiteSpace(e.TextOf(l)), $"{e.Key} has no {l} text")));
+    }
+
+    [Fact]
+    public void Every_gate_question_is_sums_of_numerals_whose_answer_is_two_digits_from_1_to_9()
+    {
+        var gate = s_prefabs.Value.LoadAsset<KidLock>("prefabs/frontend/KidLock.yaml");
+
+        Assert.True(gate.m_Questions.Count >= 12);
+        Assert.Equal(gate.m_Questions.Count, gate.m_Answers.Count);
+        for (var i = 0; i < gate.m_Questions.Count; i++)
+        {
+            Assert.True(KidLock.IsTypeable(gate.m_Answers[i]), $"'{gate.m_Answers[i]}' cannot be typed on the keypad");
+            Assert.Equal(gate.m_Answers[i], GateArithmetic.Evaluate(gate.m_Questions[i]).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.DoesNotContain(gate.m_Questions[i], c => char.IsLetter(c));
+        }
+    }
+
+    public static TheoryData<string, ParticleType> Effects => new()
+    {
+        { "ClothesWear", ParticleType.ClothesWear },
+        { "MagicDust", ParticleType.MagicDust },
+        { "MagicDustRed", ParticleType.MagicDustRed },
+        { "WaterEffect", ParticleType.WaterEffect },
+        { "PackOpen", ParticleType.PackOpen },
+        { "GiftOpen", ParticleType.GiftOpen },
+    };
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Each_particle_effect_bursts_and_is_over_before_its_two_seconds(string name, ParticleType type)
+    {
+        FrontendStatics.Reset();
+        var h = new SceneHarness();
+        var particles = h.Create<Particles>("Particles");
+        particles.m_Particles = [.. Enum.GetNames<ParticleType>().Select(kind => (Node?)s_prefabs.Value.LoadAsset<Node>($"prefabs/frontend/particles/{kind}.yaml"))];
+
+        h.Run(() => particles.CreateParticle(type, new System.Numerics.Vector3(5f, 5f, 0f)));
+        var effect = Assert.Single(h.Scene.Roots, n => n.Name == name + "(Clone)");
+        h.Step(3);
+
+        var emitters = effect.GetComponentsInChildren<ParticleEmitter>();
+        Assert.True(emitters.Sum(e => e.ParticleCount) > 0);
+        h.StepSeconds(1.95f);
+        Assert.All(emitters, e => Assert.False(e.IsEmitting));
+        Assert.True(emitters.Sum(e => e.ParticleCount) == 0, "every particle has died by the end of the effect's life");
+    }
+
+    [Fact]
+    public void The_start_up_scene_makes_the_services_and_the_title_shows_first()
+    {
+        var hospital = StartFromStartUp("English");
+
+        Assert.True(hospital.Node("Root/Title").ActiveSelf);
+        Assert.False(hospital.Node("Root/Game").ActiveSelf);
+        Assert.NotNull(KidLock.Instance);
+        Assert.NotNull(BackWindow.Instance);
+        Assert.NotNull(LanguageManager.Instance);
+        Assert.Same(Services.m_Instance!.Node.FindChild("UI"), KidLock.Instance!.Node.Parent);
+        Assert.False(KidLock.Instance.IsOpened());
+        Assert.False(BackWindow.Instance!.m_Panel!.ActiveSelf);
+    }
+
+    public static TheoryData<string, string> QuitTitles => new()
+    {
+        { "English", "Leave the game?" },
+        { "Russian", "Выйти из игры?" },
+        { "Lithuanian", "Išeiti iš žaidimo?" },
+        { "Unknown", "Leave the game?" },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuitTitles))]
+    public void The_dialogs_speak_the_device_language(string language, string quitTitle)
+    {
+        StartFromStartUp(language);
+
+        var text = BackWindow.Instance!.Node.Find("Panel/Card/Title")!.GetComponent<Text>()!;
+        BackWindow.Instance.ShowDialog(true);
+
+        Assert.Equal(quitTitle, text.Content);
+    }
+
+    [Fact]
+    public void Every_text_key_of_the_front_end_is_in_the_table()
+    {
+        StartFromStartUp("English");
+        var manager = LanguageManager.Instance!;
+        var roots = new[] { Services.m_Instance!.Node, GrownUps.m_Instance!.Node };
+
+        var keys = roots.SelectMany(r => r.GetComponentsInChildren<LocalizedText>(includeInactive: true))
+            .Select(t => t.m_TextKey.Length > 0 ? t.m_TextKey : t.Node.GetComponent<Text>()!.Content)
+            .ToList();
+
+        Assert.NotEmpty(keys);
+        Assert.All(keys, key => Assert.DoesNotContain(LanguageManager.MissingPrefix, manager.GetTextValue(key, out _), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Play_a_floor_home_and_back_on_the_real_title()
+    {
+        var hospital = StartFromStartUp("English");
+
+        hospital.Tap(hospital.ScreenOfUi(Title + "GUI/PlayScale/Play"));
+        hospital.H.StepSeconds(0.8f);
+        Assert.True(hospital.Node(Title + "GUI/Levels").ActiveSelf);
+        hospital.Tap(hospital.ScreenOfUi(Title + "GUI/Levels/Floor2Right"));
+        hospital.H.StepSeconds((2f * FadeSeconds) + 0.2f);
+
+        Assert.True(hospital.Node("Root/Game").ActiveSelf);
+        Assert.False(hospital.Node("Root/Title").ActiveSelf);
+        Assert.Equal(2, hospital.CameraManager.m_CurrentFloor);
+        Assert.Equal(30f, hospital.Camera.Node.Position.X);
+        Assert.True(hospital.Node("Root/Game/Floor2").ActiveSelf);
+
+        BackPress.Tap(hospital.H);
+        Assert.True(BackWindow.Instance!.IsOpened());
+        BackWindow.Instance.m_CloseButton!.OnClick.Invoke();
+        Assert.False(BackWindow.Instance.IsOpened());
+
+        hospital.Tap(hospital.ScreenOfUi("Root/Game/App/GUI/Home"));
+        hospital.H.StepSeconds((2f * FadeSeconds) + 0.5f);
+        Assert.True(hospital.Node("Root/Title").ActiveSelf);
+        Assert.True(hospital.Node(Title + "GUI/Levels").ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector2(110f, 110f), hospital.Get<RectTransform>(Title + "GUI/ReloadButton").AnchoredPosition);
+
+        BackPress.Tap(hospital.H);
+        hospital.H.StepSeconds(0.8f);
+        Assert.False(hospital.Node(Title + "GUI/Levels").ActiveSelf);
+        Assert.False(hospital.World.Device.QuitRequested);
+        BackPress.Tap(hospital.H);
+        Assert.True(hospital.World.Device.QuitRequested);
+    }
+
+    [Fact]
+    public void The_real_grown_ups_panel_opens_through_the_gate_switches_the_music_and_the_language()
+    {
+        var hospital = StartFromStartUp("English");
+        var music = hospital.Node("Root/Music");
+        Assert.True(music.ActiveSelf);
+
+        hospital.Tap(hospital.ScreenOfUi(Title + "GUI/GrownUpsButton"));
+        var gate = KidLock.Instance!;
+        Assert.True(gate.IsOpened());
+        Assert.False(GrownUps.m_Instance!.m_Opened);
+        GateFixture.Type(gate, GateFixture.Answer(gate));
+        hospital.H.StepSeconds(0.6f);
+
+        var grownUps = GrownUps.m_Instance;
+        Assert.True(grownUps.m_Opened);
+        Assert.True(grownUps.m_MusicAnimator!.GetBool(GrownUps.MusicParameter));
+        PanelFixture.Click(grownUps, "UI/Panel/Scroll View/SlideContent/Settings/ButtonMusicToggle");
+        hospital.H.Step(2);
+        Assert.Equal(0, hospital.World.Preferences.GetInt(MusicEnable.PreferenceKey, 1));
+        Assert.False(music.ActiveSelf);
+        Assert.False(grownUps.Node.Find("UI/Panel/Scroll View/SlideContent/Settings/ButtonMusicToggle/KnobOn")!.ActiveSelf);
+
+        PanelFixture.Click(grownUps, "UI/Panel/Scroll View/SlideContent/Settings/French");
+        Assert.Equal("Pour les adultes", grownUps.Node.Find("UI/Panel/Heading")!.GetComponent<Text>()!.Content);
+
+        BackPress.Tap(hospital.H);
+        Assert.False(grownUps.m_Opened);
+        Assert.False(hospital.World.Device.QuitRequested);
+    }
+
+    /// <summary>The game as it starts: the start-up scene, then the main scene with its title, settled.</summary>
+    private static RealHospital StartFromStartUp(string language)
+    {
+        var hospital = RealHospital.Empty();
+        hospital.World.Device.Language = language;
+        hospital.H.Run(() => hospital.World.Scenes.LoadScene(0));
+        hospital.H.RunUntil(() => EngineObject.IsAlive(Intro.m_Instance), 10, "the title");
+        hospital.H.StepSeconds(0.5f);
+        return hospital;
+    }
+}
