@@ -182,7 +182,8 @@ public class RealFrontendTests
         hospital.H.Step(2);
         Assert.Equal(0, hospital.World.Preferences.GetInt(MusicEnable.PreferenceKey, 1));
         Assert.False(music.ActiveSelf);
-        Assert.False(grownUps.Node.Find("UI/Panel/Scroll View/SlideContent/Settings/ButtonMusicToggle/KnobOn")!.ActiveSelf);
+        Assert.False(grownUps.Node.Find("UI/Panel/Scroll View/SlideContent/Settings/ButtonMusicToggle/SwitchOn")!.ActiveSelf);
+        Assert.True(grownUps.Node.Find("UI/Panel/Scroll View/SlideContent/Settings/ButtonMusicToggle/SwitchOff")!.ActiveSelf);
 
         PanelFixture.Click(grownUps, "UI/Panel/Scroll View/SlideContent/Settings/French");
         Assert.Equal("Pour les adultes", grownUps.Node.Find("UI/Panel/Heading")!.GetComponent<Text>()!.Content);
