@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
+using Playhouse.Hospital.App;
 
 namespace Playhouse.Hospital.Effects;
 
@@ -10,13 +11,6 @@ public sealed class ScaleTarget : Component
 
     public float m_Speed;
 
-    protected override void Update()
-    {
-        var current = Node.LocalScale;
-        var target = new Vector3(m_Target);
-        var toTarget = target - current;
-        var step = m_Speed * Time.DeltaTime;
-        var distance = toTarget.Length();
-        Node.LocalScale = distance <= step || distance == 0f ? target : current + (toTarget / distance * step);
-    }
+    protected override void Update() =>
+        Node.LocalScale = VectorMath.MoveTowards(Node.LocalScale, new Vector3(m_Target), m_Speed * Time.DeltaTime);
 }

@@ -193,6 +193,33 @@ public class RealFrontendTests
         Assert.False(hospital.World.Device.QuitRequested);
     }
 
+    [Fact]
+    public void The_reload_button_starts_again_from_the_start_up_scene_and_keeps_the_services()
+    {
+        var hospital = StartFromStartUp("English");
+        var services = Services.m_Instance;
+        var gate = KidLock.Instance;
+        var title = Intro.m_Instance;
+        hospital.Tap(hospital.ScreenOfUi(Title + "GUI/PlayScale/Play"));
+        hospital.H.StepSeconds(0.8f);
+        hospital.Tap(hospital.ScreenOfUi(Title + "GUI/Levels/Floor0Left"));
+        hospital.H.StepSeconds((2f * FadeSeconds) + 0.2f);
+        hospital.Tap(hospital.ScreenOfUi("Root/Game/App/GUI/Home"));
+        hospital.H.StepSeconds((2f * FadeSeconds) + 0.5f);
+
+        hospital.Tap(hospital.ScreenOfUi(Title + "GUI/ReloadButton"));
+        hospital.H.RunUntil(() => EngineObject.IsAlive(Intro.m_Instance) && Intro.m_Instance != title, 60, "the title of the main scene loaded again");
+        hospital.H.StepSeconds(0.5f);
+
+        Assert.False(App.App._CanReload);
+        Assert.True(hospital.Node("Root/Title").ActiveSelf);
+        Assert.False(hospital.Node("Root/Game").ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector2(-130f, 110f), hospital.Get<RectTransform>(Title + "GUI/ReloadButton").AnchoredPosition);
+        Assert.Same(services, Services.m_Instance);
+        Assert.Same(gate, KidLock.Instance);
+        Assert.Equal(2, hospital.World.Preferences.GetInt(Services.SessionCountKey));
+    }
+
     /// <summary>The game as it starts: the start-up scene, then the main scene with its title, settled.</summary>
     private static RealHospital StartFromStartUp(string language)
     {
