@@ -10,6 +10,15 @@ internal static class LayerRenderer
     /// </summary>
     public static void Render(LayerRecipe layer, double? frequency, double? gate, double gain, int seed, double[] mix, double startTime, bool wrap)
     {
+        foreach (var note in Notes(layer, frequency, gate, gain, seed, startTime))
+        {
+            NoteRenderer.Render(layer, note, mix, wrap);
+        }
+    }
+
+    /// <summary>The notes <see cref="Render"/> adds, in the order it adds them.</summary>
+    public static IEnumerable<NotePlacement> Notes(LayerRecipe layer, double? frequency, double? gate, double gain, int seed, double startTime)
+    {
         var copies = layer.Repeat?.Count ?? 1;
         for (var copy = 0; copy < copies; copy++)
         {
@@ -20,7 +29,7 @@ internal static class LayerRenderer
             if (layer.Sequence.Count == 0)
             {
                 var pitch = (frequency ?? layer.Pitch ?? 0) * bend;
-                NoteRenderer.Render(layer, new NotePlacement(pitch, gate ?? layer.Envelope.NaturalGate, copyGain, bend, copySeed, FrameAt(copyStart)), mix, wrap);
+                yield return new NotePlacement(pitch, gate ?? layer.Envelope.NaturalGate, copyGain, bend, copySeed, FrameAt(copyStart));
                 continue;
             }
 
@@ -30,7 +39,7 @@ internal static class LayerRenderer
                 var note = layer.Sequence[step];
                 if (note.Pitch is { } stepPitch)
                 {
-                    NoteRenderer.Render(layer, new NotePlacement(stepPitch * bend, note.Length, copyGain, bend, SeedMix.Combine(copySeed, step), FrameAt(stepStart)), mix, wrap);
+                    yield return new NotePlacement(stepPitch * bend, note.Length, copyGain, bend, SeedMix.Combine(copySeed, step), FrameAt(stepStart));
                 }
 
                 stepStart += note.Length;

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Playhouse.Engine.Audio.Synthesis;
 
 /// <summary>Renders one note of a layer and adds it into a mix.</summary>
@@ -12,11 +14,56 @@ internal static class NoteRenderer
     /// </summary>
     public static void Render(LayerRecipe layer, in NotePlacement note, double[] mix, bool wrap)
     {
+        var frames = Frames(layer, note);
+        var samples = ArrayPool<double>.Shared.Rent((int)frames);
+        try
+        {
+            Synthesize(layer, note, samples);
+            AddInto(mix, samples, frames, note.StartFrame, wrap);
+        }
+        finally
+        {
+            ArrayPool<double>.Shared.Return(samples);
+        }
+    }
+
+    /// <summary>How many samples the note lasts, its release included.</summary>
+    public static long Frames(LayerRecipe layer, in NotePlacement note) =>
+        (long)Math.Ceiling((note.Gate + layer.Envelope.EffectiveRelease) * SoundRecipeLoader.SampleRate);
+
+    /// <summary>
+    /// Adds a synthesised note into the mix from <paramref name="startFrame"/> on. Sample by sample in order, so a
+    /// note rendered apart lands exactly as if it had been rendered in place.
+    /// </summary>
+    public static void AddInto(double[] mix, double[] samples, long frames, long startFrame, bool wrap)
+    {
+        for (long i = 0; i < frames; i++)
+        {
+            var index = startFrame + i;
+            if (wrap)
+            {
+                index %= mix.Length;
+            }
+            else if (index >= mix.Length)
+            {
+                break;
+            }
+
+            if (index >= 0)
+            {
+                mix[index] += samples[i];
+            }
+        }
+    }
+
+    /// <summary>Writes the note's samples (oscillator, filters, envelope) into the first <see cref="Frames"/> places of <paramref name="samples"/>.</summary>
+    public static void Synthesize(LayerRecipe layer, in NotePlacement note, double[] samples)
+    {
         var sampleRate = SoundRecipeLoader.SampleRate;
         var gate = note.Gate;
         var frequency = note.Frequency;
         var length = gate + layer.Envelope.EffectiveRelease;
-        var frames = (long)Math.Ceiling(length * sampleRate);
+        var frames = Frames(layer, note);
         var oscillator = new Oscillator(layer.Wave, layer.Duty, note.Seed);
         var filters = new Biquad[layer.Filters.Count];
         var formants = new Biquad[layer.Formants.Count];
@@ -27,16 +74,6 @@ internal static class NoteRenderer
 
         for (long i = 0; i < frames; i++)
         {
-            var index = note.StartFrame + i;
-            if (wrap)
-            {
-                index %= mix.Length;
-            }
-            else if (index >= mix.Length)
-            {
-                break;
-            }
-
             var t = (double)i / sampleRate;
             if (i % RetuneInterval == 0)
             {
@@ -60,10 +97,7 @@ internal static class NoteRenderer
                 sample = Resonate(layer.Formants, formants, sample);
             }
 
-            if (index >= 0)
-            {
-                mix[index] += sample * note.Gain * layer.Envelope.Level(t, gate) * layer.Volume.Linear(t, length) * TremoloAt(layer.Tremolo, t);
-            }
+            samples[i] = sample * note.Gain * layer.Envelope.Level(t, gate) * layer.Volume.Linear(t, length) * TremoloAt(layer.Tremolo, t);
         }
     }
 
