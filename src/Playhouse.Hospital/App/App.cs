@@ -46,6 +46,9 @@ public sealed class App : Component
     public Node? m_Intro;
     public CharRepositioning? m_Reposition;
 
+    /// <summary>The particle effects service.</summary>
+    public Particles? m_Particles;
+
     public ISelectionPanel? SelectionPanel => EngineObject.IsAlive(m_CharSelectionR) ? m_CharSelectionR as ISelectionPanel : null;
 
     public int GetCurrentFloor() => m_Camera?.m_CurrentFloor ?? 0;
