@@ -142,13 +142,17 @@ internal sealed class UiDrawer
 
         var layout = Layout(entry, text, out var scale);
         var rect = entry.Rect;
-        var column = (int)text.Alignment % 3;
+        var column = StartColumnMirrored((int)text.Alignment % 3, layout);
         var row = (int)text.Alignment / 3;
         var left = rect.X + ((rect.Width - (layout.Width * scale)) * column * 0.5f);
         var top = rect.YMax - ((rect.Height - (layout.Height * scale)) * row * 0.5f);
         var toScreen = Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(left, top, 0f) * entry.LocalToScreen;
         _text.Draw(_batch, _shaders.Sprite, layout, toScreen, Rgba32.From(entry.Color));
     }
+
+    /// <summary>The anchor column of a text block: "left" means the start of the line, the right side for a right-to-left text.</summary>
+    private static int StartColumnMirrored(int column, TextLayout layout) =>
+        column == 0 && layout.Lines.Count > 0 && layout.Lines[0].Direction == TextDirection.RightToLeft ? 2 : column;
 
     /// <summary>The text's layout at the pixel size it shows at; <paramref name="scale"/> takes layout pixels to the node's units.</summary>
     private TextLayout Layout(in UiDrawEntry entry, UiText text, out float scale)
@@ -161,11 +165,12 @@ internal sealed class UiDrawer
         // Layout pixels per node unit follow from the line height: FontSize node units per line.
         var lineInLayout = pixels * linePerPixel;
         scale = text.FontSize / lineInLayout;
+        // A text anchored at the left starts on its reading side: Arabic paragraphs sit at the right.
         var alignment = ((int)text.Alignment % 3) switch
         {
             1 => LayoutAlignment.Center,
             2 => LayoutAlignment.Right,
-            _ => LayoutAlignment.Left,
+            _ => LayoutAlignment.Auto,
         };
         float? wrap = text.Wrap && entry.Rect.Width > 0f ? entry.Rect.Width / scale : null;
         return _layouts.Get(text, text.Content, pixels, alignment, wrap);
