@@ -22,6 +22,8 @@ public static class GameContent
             return $"{library.GetFullPath(SceneListPath)} lists no scenes, so there is no game to start (--showcase shows the engine's showcase)";
         }
 
+        // The sounds render on worker threads while the start-up scene shows; the main scene then finds them ready.
+        library.PrepareSounds();
         world.Scenes.Source = library;
         world.Resources.AddSource(library);
         world.Scenes.LoadScene(0);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 using Playhouse.Engine.Audio;
@@ -23,6 +24,7 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
     private const string VoiceFolder = "sounds/voices/";
 
     private readonly Dictionary<(string Path, Type Type), AssetResult> _assets = [];
+    private readonly ConcurrentDictionary<string, Task<AudioClip>> _soundsInFlight = new(StringComparer.Ordinal);
     private readonly HashSet<string> _prefabsInProgress = new(StringComparer.Ordinal);
     private readonly HashSet<object> _sharedAssets = new(ReferenceEqualityComparer.Instance);
     private HashSet<string>? _files;
@@ -416,11 +418,32 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
         }
     }
 
-    private static AudioClip? RenderSound(string path, string full, ProblemList problems)
+    /// <summary>
+    /// Starts rendering every sound effect and music recipe of the content on worker threads, so that the scenes
+    /// that use them find them ready instead of rendering them one by one while they load.
+    /// </summary>
+    public void PrepareSounds()
+    {
+        foreach (var path in Files)
+        {
+            if (IsSoundRecipe(path))
+            {
+                _soundsInFlight.GetOrAdd(path, p => Task.Run(() => SoundRecipeLoader.Render(File.ReadAllText(GetFullPath(p)), ContentPath.AssetName(p), p)));
+            }
+        }
+    }
+
+    private static bool IsSoundRecipe(string path) =>
+        ContentPath.Extension(path) == ".yaml" && !IsVoice(path)
+        && (path.StartsWith("sounds/", StringComparison.Ordinal) || path.StartsWith("music/", StringComparison.Ordinal));
+
+    private AudioClip? RenderSound(string path, string full, ProblemList problems)
     {
         try
         {
-            return SoundRecipeLoader.Render(File.ReadAllText(full), ContentPath.AssetName(path), path);
+            return _soundsInFlight.TryGetValue(path, out var rendering)
+                ? rendering.GetAwaiter().GetResult()
+                : SoundRecipeLoader.Render(File.ReadAllText(full), ContentPath.AssetName(path), path);
         }
         catch (SoundRecipeException exception)
         {

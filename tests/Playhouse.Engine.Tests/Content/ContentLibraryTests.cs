@@ -76,6 +76,20 @@ public class ContentLibraryTests
         Assert.Same(library.LoadAsset<Sprite>("sprites/apple.svg"), library.LoadAsset<Sprite>("sprites/apple.svg"));
     }
 
+    [Fact]
+    public void Sounds_prepared_ahead_are_the_same_clips_and_a_broken_recipe_still_reports_its_line()
+    {
+        var prepared = ContentFixtures.Library("Valid");
+        prepared.PrepareSounds();
+        var direct = ContentFixtures.Library("Valid").LoadAsset<AudioClip>("sounds/pick/Pop.yaml");
+        Assert.Equal(direct.Samples, prepared.LoadAsset<AudioClip>("sounds/pick/Pop.yaml").Samples);
+
+        var faulty = ContentFixtures.Library("Faulty");
+        faulty.PrepareSounds();
+        var failure = Assert.Throws<ContentException>(() => faulty.LoadAsset<AudioClip>("sounds/pick/Bad.yaml"));
+        Assert.Contains(failure.Problems, p => p.ToString().StartsWith("sounds/pick/Bad.yaml:2:", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("../Faulty/sprites/apple.svg", "'..' is not allowed")]
     [InlineData("sprites/../../outside.svg", "'..' is not allowed")]
