@@ -1,4 +1,5 @@
 using Playhouse.Engine.Core;
+using Playhouse.Hospital.Frontend;
 
 namespace Playhouse.Hospital.App;
 
@@ -10,9 +11,9 @@ public sealed class Services : Component
 {
     public const string SessionCountKey = "Rate_SessionCount";
 
-    public static InstanceComponent? m_KidLock;
-    public static InstanceComponent? m_LanguageManager;
-    public static InstanceComponent? m_BackWindow;
+    public static KidLock? m_KidLock;
+    public static LanguageManager? m_LanguageManager;
+    public static BackWindow? m_BackWindow;
     public static Services? m_Instance;
 
     public int m_SessionCount
@@ -49,8 +50,8 @@ public sealed class Services : Component
         m_Instance = this;
         var ui = Node.FindChild("UI");
         var system = Node.FindChild("System");
-        m_BackWindow = GetObject<InstanceComponent>("BackPanel", ui);
-        m_KidLock = GetObject<InstanceComponent>("KidLock", ui);
-        m_LanguageManager = GetObject<InstanceComponent>("LanguageManager", system);
+        m_BackWindow = GetObject<BackWindow>("BackPanel", ui);
+        m_KidLock = GetObject<KidLock>("KidLock", ui);
+        m_LanguageManager = GetObject<LanguageManager>("LanguageManager", system);
     }
 }

@@ -1,6 +1,7 @@
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Testing;
 using Playhouse.Hospital.App;
+using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Tests.Fixtures;
 
 namespace Playhouse.Hospital.Tests.Frame;
@@ -29,9 +30,9 @@ public sealed class ServicesTests
     public void The_services_root_makes_the_back_panel_gate_and_language_manager_from_resource_templates()
     {
         var h = new SceneHarness();
-        h.World.Resources.Register("BackPanel", Template("BackPanel"));
-        h.World.Resources.Register("KidLock", Template("KidLock"));
-        h.World.Resources.Register("LanguageManager", Template("LanguageManager"));
+        h.World.Resources.Register("BackPanel", Template<BackWindow>("BackPanel"));
+        h.World.Resources.Register("KidLock", Template<KidLock>("KidLock"));
+        h.World.Resources.Register("LanguageManager", Template<LanguageManager>("LanguageManager"));
 
         var services = CreateServices(h);
 
@@ -55,10 +56,11 @@ public sealed class ServicesTests
         Assert.Null(Services.m_LanguageManager);
     }
 
-    private static Node Template(string name)
+    private static Node Template<T>(string name)
+        where T : Component, new()
     {
         var template = new Node(name);
-        template.AddComponent<InstanceComponent>();
+        template.AddComponent<T>();
         return template;
     }
 
