@@ -7,18 +7,12 @@ namespace Playhouse.Engine.Hosting;
 /// Passes everything to the device's audio backend and records each voice start, as the headless backend does, so
 /// a scene dump lists the sounds of a run in the window too.
 /// </summary>
-public sealed class RecordingAudioBackend(IAudioBackend inner, Func<float> clock) : IAudioBackend
+public sealed class RecordingAudioBackend(IAudioBackend inner, Func<float> clock) : ForwardingAudioBackend(inner)
 {
     private readonly List<PlayedSound> _played = [];
 
     /// <summary>Every voice started, oldest first.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
-
-    public float MasterVolume
-    {
-        get => inner.MasterVolume;
-        set => inner.MasterVolume = value;
-    }
 
     /// <summary>
     /// The list of every sound <paramref name="world"/> starts from now on: the headless backend's own record, or the
@@ -40,29 +34,11 @@ public sealed class RecordingAudioBackend(IAudioBackend inner, Func<float> clock
         }
     }
 
-    public VoiceHandle StartVoice(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
+    public override VoiceHandle StartVoice(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = inner.StartVoice(clip, volume, pitch, loop, startSeconds);
+        var voice = base.StartVoice(clip, volume, pitch, loop, startSeconds);
         _played.Add(new PlayedSound(clip.Name, volume, pitch, clock(), loop));
         return voice;
     }
-
-    public void StopVoice(VoiceHandle voice) => inner.StopVoice(voice);
-
-    public void SetVoicePaused(VoiceHandle voice, bool paused) => inner.SetVoicePaused(voice, paused);
-
-    public void SetVoiceVolume(VoiceHandle voice, float volume) => inner.SetVoiceVolume(voice, volume);
-
-    public void SetVoicePitch(VoiceHandle voice, float pitch) => inner.SetVoicePitch(voice, pitch);
-
-    public void SetVoiceLoop(VoiceHandle voice, bool loop) => inner.SetVoiceLoop(voice, loop);
-
-    public void SetVoicePosition(VoiceHandle voice, float seconds) => inner.SetVoicePosition(voice, seconds);
-
-    public bool IsVoiceActive(VoiceHandle voice) => inner.IsVoiceActive(voice);
-
-    public float GetVoicePosition(VoiceHandle voice) => inner.GetVoicePosition(voice);
-
-    public void Update(float deltaSeconds) => inner.Update(deltaSeconds);
 }

@@ -3,31 +3,6 @@ using Playhouse.Engine.Audio;
 namespace Playhouse.Engine.Tests.Hosting;
 
 /// <summary>Stands for a device's audio backend: another type than the headless one, passing each call on to it.</summary>
-internal sealed class DeviceAudio(HeadlessAudioBackend inner) : IAudioBackend
+internal sealed class DeviceAudio(HeadlessAudioBackend inner) : ForwardingAudioBackend(inner)
 {
-    public float MasterVolume
-    {
-        get => inner.MasterVolume;
-        set => inner.MasterVolume = value;
-    }
-
-    public VoiceHandle StartVoice(AudioClip clip, float volume, float pitch, bool loop, float startSeconds) => inner.StartVoice(clip, volume, pitch, loop, startSeconds);
-
-    public void StopVoice(VoiceHandle voice) => inner.StopVoice(voice);
-
-    public void SetVoicePaused(VoiceHandle voice, bool paused) => inner.SetVoicePaused(voice, paused);
-
-    public void SetVoiceVolume(VoiceHandle voice, float volume) => inner.SetVoiceVolume(voice, volume);
-
-    public void SetVoicePitch(VoiceHandle voice, float pitch) => inner.SetVoicePitch(voice, pitch);
-
-    public void SetVoiceLoop(VoiceHandle voice, bool loop) => inner.SetVoiceLoop(voice, loop);
-
-    public void SetVoicePosition(VoiceHandle voice, float seconds) => inner.SetVoicePosition(voice, seconds);
-
-    public bool IsVoiceActive(VoiceHandle voice) => inner.IsVoiceActive(voice);
-
-    public float GetVoicePosition(VoiceHandle voice) => inner.GetVoicePosition(voice);
-
-    public void Update(float deltaSeconds) => inner.Update(deltaSeconds);
 }
