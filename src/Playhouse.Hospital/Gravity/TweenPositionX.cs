@@ -19,12 +19,7 @@ public sealed class TweenPositionX : Tween
         tween.from = from;
         tween.to = to;
         tween.Method = method;
-        tween.AddOnFinished(() =>
-        {
-            // Gone before the callback runs, so that a new fall begun by the callback gets a tween of its own.
-            EngineObject.Destroy(tween);
-            finished?.Invoke();
-        });
+        FallTweenEnding.DestroyThenCall(tween, finished);
         tween.EndAtOnceIfInstant();
         return tween;
     }

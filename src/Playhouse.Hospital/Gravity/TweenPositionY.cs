@@ -36,14 +36,7 @@ public sealed class TweenPositionY : Tween
         tween.groundZ = groundZ;
         tween.FinalZ = FinalDepth(go, to, floor) + groundZ;
         tween.MaxValueCallback = maxValue;
-
-        // The fall tween lives only for its fall, whatever the caller asked.
-        tween.AddOnFinished(() =>
-        {
-            // Gone before the callback runs, so that a new fall begun by the callback gets a tween of its own.
-            EngineObject.Destroy(tween);
-            finished?.Invoke();
-        });
+        FallTweenEnding.DestroyThenCall(tween, finished);
         tween.EndAtOnceIfInstant();
         return tween;
     }
