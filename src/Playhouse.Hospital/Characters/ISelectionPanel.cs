@@ -1,8 +1,9 @@
+using System.Numerics;
 using Playhouse.Engine.Rendering;
 
 namespace Playhouse.Hospital.Characters;
 
-/// <summary>What the application root, the input and the camera ask of the character-selection panel.</summary>
+/// <summary>What the application root, the input, the camera and the characters ask of the character-selection panel.</summary>
 public interface ISelectionPanel
 {
     /// <summary>The panel is pulled out.</summary>
@@ -17,4 +18,13 @@ public interface ISelectionPanel
     void TogglePanel();
 
     void EnableButton(bool value);
+
+    /// <summary>A character dragged out of the panel's strip joins the current floor.</summary>
+    void MoveCharactersToGame(Character c, Vector3 mousePosition);
+
+    /// <summary>A character dragged into the panel's strip leaves the floor for the panel.</summary>
+    void MoveCharacterToGUI(Character c, Vector3 mousePosition);
+
+    /// <summary>Makes room in the row for <paramref name="c"/> at <paramref name="pos"/>.</summary>
+    void FindPosition(Character c, Vector3 pos);
 }

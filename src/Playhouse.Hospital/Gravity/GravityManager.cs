@@ -182,7 +182,7 @@ public sealed class GravityManager : MainComponent
             gravity.m_HitGroundDelegate?.Invoke();
         }
 
-        if (go.Node.GetComponent<ICharacterPlacement>() is not null)
+        if (go.Node.GetComponent<Character>() is not null)
         {
             App.App._Instance?.m_Reposition?.RepositionCharacters();
         }

@@ -215,7 +215,7 @@ public sealed class InputProcess : MainComponent
         var node = held.Node;
         var draggable = node.GetComponent<GravityObject>() is not null || node.GetComponent<ChildCollider>() is not null;
         if (!draggable || camera is null || World.Rendering.MainCamera is not { } main
-            || node.GetComponent<ICharacterPlacement>() is { IsInGUI: true })
+            || node.GetComponent<Character>() is { m_InGUI: true })
         {
             return;
         }

@@ -3,6 +3,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Placing;
+using Playhouse.Hospital.Placing.Mounts;
 
 namespace Playhouse.Hospital.Input;
 
@@ -31,7 +32,7 @@ public sealed class RotateOnDown : InteractableObject
         }
 
         // A mounted item keeps the rotation its mount gives it.
-        if (GetComponent<IMountState>() is { IsMounted: true })
+        if (GetComponent<MountRefactor>() is { m_IsMounted: true })
         {
             EngineObject.Destroy(GetComponent<TweenRotation>());
             return;

@@ -4,4 +4,7 @@ namespace Playhouse.Hospital.Liquids;
 public interface IGroundRotation
 {
     float GroundRotation { get; }
+
+    /// <summary>Turns back to its resting tilt, for a container taken out of a hand.</summary>
+    void RotateToIdle();
 }

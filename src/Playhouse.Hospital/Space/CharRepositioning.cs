@@ -12,12 +12,18 @@ public sealed class CharRepositioning : MainComponent
     public const float Step = 0.07f;
 
     [NonSerialized]
-    public List<ICharacterPlacement> m_SortingCharacterList = [];
+    public List<Character> m_SortingCharacterList = [];
 
     [NonSerialized]
-    public List<ICharacterPlacement> m_Characters = [];
+    public List<Character> m_Characters = [];
 
-    public void RegisterCharacter(ICharacterPlacement c) => m_Characters.Add(c);
+    public void RegisterCharacter(Character c)
+    {
+        if (!m_Characters.Contains(c))
+        {
+            m_Characters.Add(c);
+        }
+    }
 
     public void RepositionCharacters()
     {
@@ -26,7 +32,7 @@ public sealed class CharRepositioning : MainComponent
         foreach (var character in m_Characters)
         {
             // A character whose node is gone is skipped rather than read.
-            if (EngineObject.IsAlive(character.Node) && character.m_Floor == floor && !character.IsInGUI
+            if (EngineObject.IsAlive(character.Node) && character.m_Floor == floor && !character.m_InGUI
                 && character.Node.GetComponent<ISnapState>() is not { HasHolder: true })
             {
                 m_SortingCharacterList.Add(character);

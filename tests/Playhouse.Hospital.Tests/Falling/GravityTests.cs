@@ -4,6 +4,7 @@ using Playhouse.Engine.Physics;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Tests.Fixtures;
 
 namespace Playhouse.Hospital.Tests.Falling;
@@ -249,8 +250,8 @@ public sealed class GravityTests
     [Fact]
     public void A_landing_character_sets_the_characters_of_the_floor_apart()
     {
-        var standing = _scene.AddProp<CharacterProbe>("Standing", 5f, 0f);
-        var landing = _scene.AddProp<CharacterProbe>("Landing", 5f, 3f);
+        var standing = _scene.AddProp<Character>("Standing", 5f, 0f);
+        var landing = _scene.AddProp<Character>("Landing", 5f, 3f);
         _scene.App.m_Reposition!.RegisterCharacter(standing);
         _scene.App.m_Reposition.RegisterCharacter(landing);
         _scene.H.Step();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
 using Playhouse.Hospital.Characters;
@@ -26,4 +27,21 @@ public sealed class PanelProbe : Component, ISelectionPanel
     }
 
     public void EnableButton(bool value) => ButtonStates.Add(value);
+
+    /// <summary>What the characters asked, in order: "ToGame", "ToGUI" or "Find", with the character's name.</summary>
+    public List<string> CharacterMoves { get; } = [];
+
+    public void MoveCharactersToGame(Character c, Vector3 mousePosition)
+    {
+        CharacterMoves.Add("ToGame " + c.Node.Name);
+        c.m_InGUI = false;
+    }
+
+    public void MoveCharacterToGUI(Character c, Vector3 mousePosition)
+    {
+        CharacterMoves.Add("ToGUI " + c.Node.Name);
+        c.m_InGUI = true;
+    }
+
+    public void FindPosition(Character c, Vector3 pos) => CharacterMoves.Add("Find " + c.Node.Name);
 }

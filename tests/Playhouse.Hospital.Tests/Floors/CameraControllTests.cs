@@ -3,6 +3,7 @@ using Playhouse.Engine.Maths;
 using Playhouse.Engine.Rendering;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Space;
+using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Tests.Fixtures;
 
 namespace Playhouse.Hospital.Tests.Floors;
@@ -169,11 +170,11 @@ public sealed class CameraControllTests
     public void Characters_of_the_current_floor_standing_at_one_depth_are_set_apart()
     {
         var scene = new HospitalScene();
-        var back = scene.AddProp<CharacterProbe>("Back", 5f, 0f);
-        var front = scene.AddProp<CharacterProbe>("Front", 5f, 0f);
-        var inPanel = scene.AddProp<CharacterProbe>("InPanel", 5f, 0f);
-        inPanel.IsInGUI = true;
-        var seated = scene.AddProp<CharacterProbe>("Seated", 5f, 0f);
+        var back = scene.AddProp<Character>("Back", 5f, 0f);
+        var front = scene.AddProp<Character>("Front", 5f, 0f);
+        var inPanel = scene.AddProp<Character>("InPanel", 5f, 0f);
+        inPanel.m_InGUI = true;
+        var seated = scene.AddProp<Character>("Seated", 5f, 0f);
         seated.Node.AddComponent<SnapProbe>().HasHolder = true;
         scene.H.Step();
         var z = back.Node.Position.Z;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Space;
+using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Tests.Fixtures;
 
 namespace Playhouse.Hospital.Tests.Flows;
@@ -93,8 +94,8 @@ public sealed class RoadOfOneDragTests
         foreach (var inPanel in new[] { false, true })
         {
             var scene = new HospitalScene();
-            var prop = scene.AddProp<CharacterProbe>("Held", 17.5f, 0f);
-            prop.IsInGUI = inPanel;
+            var prop = scene.AddProp<Character>("Held", 17.5f, 0f);
+            prop.m_InGUI = inPanel;
             scene.H.Step();
 
             scene.Down(0, scene.Screen(17.5f, 0.5f));

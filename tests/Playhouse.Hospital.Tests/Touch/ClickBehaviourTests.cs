@@ -5,6 +5,7 @@ using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Placing.Mounts;
 using Playhouse.Hospital.Tests.Fixtures;
 
 namespace Playhouse.Hospital.Tests.Touch;
@@ -171,7 +172,11 @@ public sealed class ClickBehaviourTests
     {
         var node = _scene.MakeNode("Handle", _scene.Floors[0]);
         node.LocalEulerAngles = new Vector3(0f, 0f, 10f);
-        node.AddComponent<MountProbe>().IsMounted = mounted;
+        var mount = node.AddComponent<MountRefactor>();
+        mount.m_IsMounted = mounted;
+        mount.m_UseGravity = false;
+        mount.m_CanDrag = false;
+        mount.m_CanOrder = false;
         Touchable<RotateOnDown>("Handle", r =>
         {
             r.m_RotateBack = rotateBack;
