@@ -176,11 +176,8 @@ public partial class Character : GravityObject
     public static bool CarriesCharacter(Node node) => node.GetComponentsInChildren<Character>(includeInactive: true).Count > 0;
 
     /// <summary>The gravity object of the seat or bed that holds the character, if it has one (a bed on wheels is dragged with it).</summary>
-    public GravityObject? HolderGravity()
-    {
-        var parent = Node.Parent;
-        return parent is null || GetComponent<Placing.ISnapState>() is not { HasHolder: true } ? null : parent.GetComponentInParent<GravityObject>();
-    }
+    public GravityObject? HolderGravity() =>
+        GetComponent<Placing.Snapper>()?.m_Parent is { Exists: true } holder ? holder.GetComponent<GravityObject>() : null;
 
     /// <summary>Sets a pose of the body controller and remembers it, so that it comes back when the character is enabled again.</summary>
     public void SetAnimatorState(string name, bool value)

@@ -69,6 +69,7 @@ public class CharacterTrigger : InteractableObject
             ? Node
             : m_Parent.Node.Find(mount.m_CustomParentPath) ?? Node;
         mount.SetParent(parent);
+        SetItemLayer(mount.Node, Character.MountedLayer);
         mount.ApplyMountVisual(this);
         mount.EnableGravity(false);
         mount.m_IsMounted = true;
@@ -104,6 +105,7 @@ public class CharacterTrigger : InteractableObject
         }
 
         mount.Node.SetParent(FloorNode(mount.m_Floor));
+        SetItemLayer(mount.Node, Character.DefaultLayer);
         mount.EnableGravity(true);
         mount.EnableOrder(true);
         mount.ResetVisual(this);
@@ -327,6 +329,7 @@ public class CharacterTrigger : InteractableObject
         mounted.EnableGravity(true);
         mounted.EnableOrder(true);
         mounted.Node.SetParent(null);
+        SetItemLayer(mounted.Node, Character.DefaultLayer);
         mounted.ResetVisual(this);
         if (EngineObject.IsAlive(m_Parent))
         {
@@ -433,6 +436,20 @@ public class CharacterTrigger : InteractableObject
         {
             m_Parent!.m_Animator?.SetLayerWeight(m_HandLayer + 2, m_CurrentHandWeight);
             m_Parent.RecalculateAnimator(m_HandWeightTarget > 0f);
+        }
+    }
+
+    // Worn items are on the layer of worn things, so that rays aimed at the character pass them by; parts on layers of their own keep them.
+    private static void SetItemLayer(Node node, int layer)
+    {
+        if (node.Layer is Character.DefaultLayer or Character.RestLayer or Character.HeldLayer or Character.MountedLayer)
+        {
+            node.Layer = layer;
+        }
+
+        foreach (var child in node.Children)
+        {
+            SetItemLayer(child, layer);
         }
     }
 
