@@ -42,6 +42,7 @@ public class SnapperHolder : InteractableObject
     public override void OnTriggerEnter2D(Collider2D c)
     {
         var node = c.Node;
+        ForgetGoneObject();
         if (!PassesFilter(node) || m_HoldingObject)
         {
             return;
@@ -81,7 +82,8 @@ public class SnapperHolder : InteractableObject
     public virtual void AddSnappEvent(Snapper go) => go.AddEvent(ActionType.Up, Node, () =>
     {
         // Two fingers can arm one holder with two objects: the second one finds it full and simply falls.
-        if (m_HoldingObject && EngineObject.IsAlive(m_SnapObject) && m_SnapObject != go)
+        ForgetGoneObject();
+        if (m_HoldingObject && m_SnapObject != go)
         {
             return;
         }
@@ -240,6 +242,16 @@ public class SnapperHolder : InteractableObject
         {
             glide.SetOnFinished(null);
             glide.Enabled = false;
+        }
+    }
+
+    /// <summary>A held object that was destroyed (swallowed by a bin, eaten) leaves the holder free.</summary>
+    protected void ForgetGoneObject()
+    {
+        if (m_HoldingObject && !EngineObject.IsAlive(m_SnapObject))
+        {
+            m_HoldingObject = false;
+            m_SnapObject = null;
         }
     }
 
