@@ -61,6 +61,10 @@ internal sealed class CharacterRig
         RightHand = Arm(spine3, "Right", HandX, MountType.RightHand, MountType.BothHands, MountType.Gloves);
         LeftHand = Arm(spine3, "Left", -HandX, MountType.RightHand, MountType.LeftHand, MountType.BothHands, MountType.Gloves);
 
+        Leg(body1, "Left", -0.2f);
+        Leg(body1, "Right", 0.2f);
+        Feet = Trigger<ShoeTrigger>(Root, Character.ShoeTriggerPath, new Vector3(0f, 0.15f, 0f), new Vector2(0.8f, 0.3f), MountType.Shoes);
+
         Character = Root.AddComponent<Character>();
         Character.m_PickOffset = Vector3.Zero;
         Character.m_EmotionSound = Voice(name, silent ?? []);
@@ -92,6 +96,8 @@ internal sealed class CharacterRig
     public CharacterTriggerHand RightHand { get; }
 
     public CharacterTriggerHand LeftHand { get; }
+
+    public ShoeTrigger Feet { get; }
 
     public CharacterTrigger BodyPlace => Character.m_BodyTrigger!;
 
@@ -193,6 +199,13 @@ internal sealed class CharacterRig
         var trigger = node.AddComponent<T>();
         trigger.m_AvailableTypes = [.. accepts];
         return trigger;
+    }
+
+    private void Leg(Node body1, string side, float x)
+    {
+        var leg1 = Child(body1, $"{side}Leg1 1", new Vector3(x, -0.1f, 0f));
+        var leg2 = Child(leg1, $"{side}Leg2 1", new Vector3(0f, -0.4f, 0f));
+        Child(leg2, $"{side}Leg3 1", new Vector3(0f, -0.4f, 0f));
     }
 
     private CharacterTriggerHand Arm(Node spine3, string side, float x, params MountType[] accepts)

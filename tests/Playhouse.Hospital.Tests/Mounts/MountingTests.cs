@@ -12,12 +12,17 @@ namespace Playhouse.Hospital.Tests.Mounts;
 
 public sealed class MountingTests
 {
-    private static readonly Vector3 ItemLocal = new(0.05f, 0.1f, -0.02f);
+    private static readonly Vector3 ItemLocal = ItemHandler.ItemLocal;
 
     private readonly HospitalScene _scene = new();
     private readonly CharacterRig _tom;
+    private readonly ItemHandler _items;
 
-    public MountingTests() => _tom = new CharacterRig(_scene, "Tom", 10f);
+    public MountingTests()
+    {
+        _tom = new CharacterRig(_scene, "Tom", 10f);
+        _items = new ItemHandler(_scene);
+    }
 
     public static TheoryData<string, MountType, string> Places => new()
     {
@@ -326,35 +331,9 @@ public sealed class MountingTests
     };
 
     private T Item<T>(string name, MountType type, float x = 5f, float y = 0f)
-        where T : MountRefactor, new()
-    {
-        var item = _scene.AddProp<T>(name.Replace(' ', '_'), x, y, width: 0.5f, height: 0.5f);
-        item.m_Type = type;
-        item.m_Position = ItemLocal;
-        item.m_PickOffset = Vector3.Zero;
-        _scene.H.Step();
-        return item;
-    }
+        where T : MountRefactor, new() => _items.Item<T>(name, type, x, y);
 
-    /// <summary>Takes the item with a finger (unless the finger holds it already), carries it so that its node ends at <paramref name="target"/>, and lets go.</summary>
-    private void Carry(MountRefactor item, Vector3 target, bool alreadyHeld = false)
-    {
-        var grip = new Vector3(0f, 0.25f, 0f);
-        if (!alreadyHeld)
-        {
-            _scene.Down(0, _scene.Screen(item.Node.Position + grip));
-        }
+    private void Carry(MountRefactor item, Vector3 target, bool alreadyHeld = false) => _items.Carry(item, target, alreadyHeld);
 
-        _scene.Move(0, _scene.Screen(target + grip), 20);
-        _scene.H.Step(3);
-        _scene.Up(0);
-        _scene.H.Step();
-    }
-
-    /// <summary>A finger goes down on the worn item: it comes off into the finger, which stays down.</summary>
-    private void TakeOff(MountRefactor item)
-    {
-        _scene.Down(0, _scene.Screen(item.Node.Position + new Vector3(0f, 0.25f, 0f)));
-        _scene.H.Step();
-    }
+    private void TakeOff(MountRefactor item) => _items.TakeOff(item);
 }
