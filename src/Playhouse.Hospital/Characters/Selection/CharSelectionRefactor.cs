@@ -157,7 +157,10 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
             c.Node.SetParent(m_Parent);
         }
 
-        c.m_StartDragOffset = c.m_StartDragOffset with { Z = 0f };
+        // The finger's point lies on the panel camera's plane: the depth offset keeps the figure on the row's plane,
+        // where the camera sees it, while the finger still carries it.
+        var depth = m_Camera is not null && EngineObject.IsAlive(m_Parent) ? m_Camera.Node.Position.Z - m_Parent!.Position.Z : 0f;
+        c.m_StartDragOffset = c.m_StartDragOffset with { Z = depth };
         App.App._Instance?.m_Gravity?.CancelFall(c);
         c.EnableGravity(false);
         c.EnableOrder(false);
