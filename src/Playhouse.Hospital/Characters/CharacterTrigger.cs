@@ -109,7 +109,8 @@ public class CharacterTrigger : InteractableObject
         mount.EnableGravity(true);
         mount.EnableOrder(true);
         mount.ResetVisual(this);
-        if (mount.m_CanKillMyAnim && EngineObject.IsAlive(m_Parent))
+        // The face follows the place's latest item, which is the released one unless several share the place.
+        if (m_MountedObject is { m_CanKillMyAnim: true } && EngineObject.IsAlive(m_Parent))
         {
             m_Parent!.PlayFacialExpressionFast(ExpressionType.Neutral);
         }
