@@ -93,6 +93,12 @@ public partial class CameraControll : MainComponent
             var platform = m_ElevatorCollider.Node;
             platform.LocalPosition = platform.LocalPosition with { Y = PlatformHeight(floor) };
         }
+
+        // Entered from the title or at start: the corner buttons would keep the state of the floor left.
+        if (EngineObject.IsAlive(App.App._Instance) && App.App._Instance!.m_Camera == this)
+        {
+            App.App._Instance.ReactivateButtons();
+        }
     }
 
     /// <summary>The switch by elevator: the doors close, the camera travels (after 0.7 s unless <paramref name="delay"/> is 0), the new floor's doors open.</summary>
