@@ -7,6 +7,7 @@ using Playhouse.Hospital.App;
 using Playhouse.Hospital.Devices;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Sound;
 
 namespace Playhouse.Hospital.Space;
 
@@ -44,6 +45,16 @@ public partial class CameraControll : MainComponent
 
     [NonSerialized]
     private Action? m_ArrivalCallback;
+
+    // While the camera travels the cabin rides with it: the camera's progress between these heights moves the platform.
+    [NonSerialized]
+    private bool m_CabinRides;
+
+    [NonSerialized]
+    private float m_TravelFromY;
+
+    [NonSerialized]
+    private float m_TravelToY;
 
     public virtual int m_Floor
     {
@@ -87,6 +98,15 @@ public partial class CameraControll : MainComponent
             }
         }
 
+        // The cabin stands only here: a floor entered earlier from the title must not keep its doors open.
+        for (var other = 0; other < m_DoorTweens.Count; other++)
+        {
+            if (other != floor)
+            {
+                DoorsOf(other)?.Close();
+            }
+        }
+
         DoorsOf(floor)?.Open();
         if (m_ElevatorCollider is not null)
         {
@@ -113,12 +133,18 @@ public partial class CameraControll : MainComponent
         DoorsOf(m_CurrentFloor)?.Close();
         var doors = DoorsOf(floor);
         doors?.Close();
-        SwitchFloor(floor, delay == 0f ? 0f : 0.7f, doors is null ? null : doors.Open);
+        PlaySound(CustomSoundType.DoorsClose);
+        SwitchFloor(floor, delay == 0f ? 0f : 0.7f, doors is null ? null : () =>
+        {
+            doors.Open();
+            PlaySound(CustomSoundType.DoorsOpen);
+        });
     }
 
     /// <summary>
     /// The camera travel: after <paramref name="delay"/> seconds at the height of the floor it leaves, one second to the
-    /// new floor, then input comes back, the other floors go inactive and <paramref name="del"/> runs.
+    /// new floor with the cabin, then input comes back, the other floors go inactive and <paramref name="del"/> runs.
+    /// Every floor on the way is shown while the camera passes it.
     /// </summary>
     public void SwitchFloor(int floor, float delay, Action? del)
     {
@@ -133,7 +159,11 @@ public partial class CameraControll : MainComponent
         m_Tween ??= CameraTween();
         var old = m_CurrentFloor;
         m_CurrentFloor = Math.Clamp(floor, 0, Math.Max(0, m_FloorRects.Count - 1));
-        ActivateCurrentFloor(m_CurrentFloor);
+        for (var passed = Math.Min(old, m_CurrentFloor); passed <= Math.Max(old, m_CurrentFloor); passed++)
+        {
+            ActivateCurrentFloor(passed);
+        }
+
         NotifyFloorChange();
 
         m_ArrivalCallback = del;
@@ -152,18 +182,12 @@ public partial class CameraControll : MainComponent
         }
         else
         {
-            AimCamera(m_CurrentFloor, 1f, ArriveAtFloor);
+            TravelToCurrentFloor();
         }
 
         if (m_ElevatorCollider is not null)
         {
-            var platform = m_ElevatorCollider;
-            platform.WorldSpace = false;
-            platform.Delay = 1f;
-            platform.From = platform.Node.LocalPosition;
-            platform.To = platform.Node.LocalPosition with { Y = PlatformHeight(m_CurrentFloor) };
-            Replay(platform);
-            foreach (var rider in platform.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
+            foreach (var rider in m_ElevatorCollider.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
             {
                 rider.m_Floor = m_CurrentFloor;
             }
@@ -182,6 +206,7 @@ public partial class CameraControll : MainComponent
         }
 
         m_SwitchInProgress = false;
+        m_CabinRides = false;
         m_ArrivalCallback = null;
         if (m_Tween is not null)
         {
@@ -373,6 +398,9 @@ public partial class CameraControll : MainComponent
         camera.Position = VectorMath.MoveTowards(position, target, step);
     }
 
+    /// <summary>After the tweens: the cabin follows the camera that has just moved.</summary>
+    protected override void LateUpdate() => RideCabin();
+
     private static void Replay(Tween tween)
     {
         tween.PlayForward();
@@ -392,17 +420,56 @@ public partial class CameraControll : MainComponent
         Replay(tween);
     }
 
-    private void TravelToCurrentFloor() => AimCamera(m_CurrentFloor, 1f, ArriveAtFloor);
+    /// <summary>One second to the current floor, the cabin with the camera.</summary>
+    private void TravelToCurrentFloor()
+    {
+        var from = m_Tween!.Node.Position.Y;
+        AimCamera(m_CurrentFloor, 1f, ArriveAtFloor);
+        if (m_ElevatorCollider is { } platform)
+        {
+            // The platform's own timeline would let the camera run ahead of it: the camera's progress moves it.
+            platform.Enabled = false;
+            platform.WorldSpace = false;
+            platform.From = platform.Value;
+            platform.To = platform.Value with { Y = PlatformHeight(m_CurrentFloor) };
+            m_TravelFromY = from;
+            m_TravelToY = m_Tween.To.Y;
+            m_CabinRides = true;
+        }
+
+        PlaySound(CustomSoundType.ElevatorRide);
+    }
 
     private void ArriveAtFloor()
     {
         m_SwitchInProgress = false;
+        m_CabinRides = false;
+        if (m_ElevatorCollider is { } platform)
+        {
+            platform.Value = platform.Value with { Y = PlatformHeight(m_CurrentFloor) };
+        }
+
         App.App._Instance?.m_Inputs?.EnableInputs(true);
         DeactivateUnneededFloors();
         var arrival = m_ArrivalCallback;
         m_ArrivalCallback = null;
         arrival?.Invoke();
     }
+
+    /// <summary>Puts the cabin where the camera's progress through its travel has brought it.</summary>
+    private void RideCabin()
+    {
+        if (!m_CabinRides || m_ElevatorCollider is not { } platform || m_Camera is null)
+        {
+            return;
+        }
+
+        var span = m_TravelToY - m_TravelFromY;
+        var progress = span == 0f ? 1f : (m_Camera.Node.Position.Y - m_TravelFromY) / span;
+        platform.Value = Vector3.Lerp(platform.From, platform.To, progress);
+    }
+
+    private static void PlaySound(CustomSoundType sound) => App.App._Instance?.m_Sounds?.PlayOneShot(sound);
 
     private TweenPosition? CameraTween()
     {

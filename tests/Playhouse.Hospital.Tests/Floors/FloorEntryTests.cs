@@ -10,6 +10,8 @@ public sealed class FloorEntryTests
     private const string Title = "Root/Title/GUI/";
     private const string Gui = "Root/Game/App/GUI/";
     private const float FadeSeconds = 0.35f;
+    private const float OpenDoorX = 17.775f;
+    private const float ClosedDoorX = 18.925f;
 
     [Fact]
     public void A_floor_entered_from_the_floor_selection_shows_the_corner_buttons_of_that_floor_and_they_ride_from_it()
@@ -31,6 +33,11 @@ public sealed class FloorEntryTests
                 (floor != 3, floor == 3, floor != 0, floor == 0),
                 (hospital.Node(Gui + "Up/Up").ActiveSelf, hospital.Node(Gui + "Up/Up_Deactivated").ActiveSelf,
                  hospital.Node(Gui + "Down/Down").ActiveSelf, hospital.Node(Gui + "Down/Down_Deactivated").ActiveSelf));
+
+            // Only the floor entered has its elevator doors open: a ride passes closed doors.
+            Assert.Equal(
+                Enumerable.Range(0, 4).Select(f => f == floor ? OpenDoorX : ClosedDoorX),
+                Enumerable.Range(0, 4).Select(f => MathF.Round(hospital.Node($"Root/Game/ElevatorShaft/Doors{f}/DoorL").LocalPosition.X, 3)));
 
             // The live button of the two rides one floor from the floor entered.
             var next = floor == 0 ? 1 : floor - 1;
