@@ -71,7 +71,7 @@ public partial class CameraControll : MainComponent
     public override void Init()
     {
         m_Camera = World.Rendering.MainCamera;
-        m_CameraRatio = World.Screen.Aspect;
+        FollowScreenShape();
         FastElevatorSwitch(m_CurrentFloor);
         for (var i = 0; i < m_FloorObjects.Count; i++)
         {
@@ -233,6 +233,7 @@ public partial class CameraControll : MainComponent
 
         var camera = m_Camera.Node;
         camera.LocalPosition = camera.LocalPosition with { X = side == Intro.FloorSide.Right ? 30f : 9f };
+        camera.Position = LimitPosition(camera.Position, soft: false);
     }
 
     /// <summary>Drag scrolling for one finger slot (<paramref name="touchID"/> -1: the pointer).</summary>
@@ -278,7 +279,10 @@ public partial class CameraControll : MainComponent
         }
     }
 
-    /// <summary>Scrolls the floor while a finger holds an object near the left or right edge (viewport position <paramref name="v"/>).</summary>
+    /// <summary>
+    /// Scrolls the floor while a finger holds an object near the left or right edge (viewport position <paramref name="v"/>),
+    /// never past the floor's ends.
+    /// </summary>
     public void ProcessDragToEgdes(Vector2 v)
     {
         if (m_Camera is not null)
@@ -286,25 +290,38 @@ public partial class CameraControll : MainComponent
             var camera = m_Camera.Node;
             var position = camera.Position;
             var speed = 0.5f * m_MoveSpeed * Time.DeltaTime;
-            if (v.X > 0.85f)
+
+            // On a narrow screen the held object's middle can lie far outside the view: it scrolls as one at the edge,
+            // else each step would overshoot the object and the next, larger one overshoot it back.
+            var x = Math.Clamp(v.X, 0f, 1f);
+            if (x > 0.85f)
             {
                 var awayFrom = LimitPosition(position with { X = 0f }, soft: true);
-                camera.Position = VectorMath.MoveTowards(position, awayFrom, -((v.X - 0.85f) / 0.85f) * speed);
+                position = VectorMath.MoveTowards(position, awayFrom, -((x - 0.85f) / 0.85f) * speed);
             }
-            else if (v.X < 0.15f)
+            else if (x < 0.15f)
             {
                 var awayFrom = LimitPosition(position with { X = World.Screen.Width }, soft: true);
-                camera.Position = VectorMath.MoveTowards(position, awayFrom, -((0.15f - v.X) / 0.85f) * speed);
+                position = VectorMath.MoveTowards(position, awayFrom, -((0.15f - x) / 0.85f) * speed);
             }
+
+            camera.Position = LimitPosition(position, soft: false);
         }
 
         m_WasDown = true;
     }
 
+    /// <summary>Clamps a camera position so the view stays within the bounds (or <see cref="m_SoftOffset"/> beyond them); a view wider than the bounds is centred on them.</summary>
     public Vector3 LimitPosition(Vector3 pos, bool soft)
     {
         var h = HalfViewWidth();
         var s = soft ? m_SoftOffset : 0f;
+        if (m_MinX + h - s > m_MaxX - h + s)
+        {
+            pos.X = (m_MinX + m_MaxX) / 2f;
+            return pos;
+        }
+
         if (m_MinX > pos.X - h + s)
         {
             pos.X = m_MinX + h - s;
@@ -374,6 +391,7 @@ public partial class CameraControll : MainComponent
     /// <summary>The glide after a drag.</summary>
     protected override void Update()
     {
+        FollowScreenShape();
         if (!m_EnabledMovement || m_WasDown || m_DragPower <= 0.01f || m_Camera is null)
         {
             return;
@@ -502,6 +520,25 @@ public partial class CameraControll : MainComponent
 
     /// <summary>Floors are stacked with a gap of 0.5: the platform for floor f stands f × (floor 0's height + 0.5) up.</summary>
     private float PlatformHeight(int floor) => (floor * 0.5f) + ((m_FloorRects.Count > 0 ? m_FloorRects[0].Height : 0f) * floor);
+
+    /// <summary>
+    /// Takes the screen's shape again when it has changed (a resized window, full screen): the bounds follow the view's
+    /// width, and a view that now reaches past an end is brought back inside.
+    /// </summary>
+    private void FollowScreenShape()
+    {
+        var ratio = World.Screen.Aspect;
+        if (ratio == m_CameraRatio)
+        {
+            return;
+        }
+
+        m_CameraRatio = ratio;
+        if (m_Camera is not null)
+        {
+            m_Camera.Node.Position = LimitPosition(m_Camera.Node.Position, soft: false);
+        }
+    }
 
     private float HalfViewWidth() => (m_Camera?.OrthographicSize ?? 0f) * m_CameraRatio;
 
