@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Tests.Fixtures;
 
 namespace Playhouse.Hospital.Tests.Floors;
@@ -72,6 +73,21 @@ public sealed class CameraBoundsTests
 
         Assert.True(prop.m_Pressed);
         scene.Up(0);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, Intro.FloorSide.Left, 9f)]
+    [InlineData(1280, 720, Intro.FloorSide.Right, 30f)]
+    [InlineData(2560, 720, Intro.FloorSide.Left, 5f * 2560f / 720f)]
+    [InlineData(2560, 720, Intro.FloorSide.Right, HospitalScene.FloorWidth - (5f * 2560f / 720f))]
+    [InlineData(16384, 64, Intro.FloorSide.Right, HospitalScene.FloorWidth / 2f)]
+    public void A_floor_half_on_a_screen_wider_than_the_halves_shows_as_much_as_fits_within_the_floor(int width, int height, Intro.FloorSide side, float x)
+    {
+        var scene = new HospitalScene(beforeWake: s => Resize(s, width, height));
+
+        scene.CameraControll.SetFloorSide(side);
+
+        Assert.Equal(x, scene.CameraNode.Position.X, 0.001f);
     }
 
     private static void Resize(HospitalScene scene, int width, int height)
