@@ -12,7 +12,7 @@ public sealed class CameraBoundsTests
     {
         { 1280, 720, 960, 720 },     // 16:9 to 4:3: the view narrows
         { 960, 720, 1280, 720 },     // 4:3 to 16:9: the view widens
-        { 1280, 960, 1920, 1080 },
+        { 1280, 960, 1920, 1080 },   // a 4:3 window to full screen: wider and more pixels
     };
 
     [Theory]
@@ -54,6 +54,7 @@ public sealed class CameraBoundsTests
         var scene = new HospitalScene(beforeWake: s => Resize(s, width, height));
         var camera = scene.CameraNode;
         var control = scene.CameraControll;
+
         // Near the floor's end, where the held object stops and the view would go on; taken by its left side, so that
         // on a narrow screen the object's middle lies far outside the view.
         const float x = HospitalScene.FloorWidth - 1f;
