@@ -1,0 +1,56 @@
+using System.Numerics;
+using Playhouse.Engine.Animation;
+using Playhouse.Engine.Audio;
+using Playhouse.Engine.Physics;
+using Playhouse.Hospital.Input;
+
+namespace Playhouse.Hospital.Devices.Furniture;
+
+/// <summary>An animated drawer or chest: open, things put in rest on its inside; shut, the inside holds nothing.</summary>
+public sealed class DrawerOpen : InteractableObject
+{
+    public const string ChangeTrigger = "Change";
+
+    public bool m_Open;
+    public BoxCollider2D? m_Collider;
+    public PolygonCollider2D? m_InnerHolder;
+    public AudioClip? m_SoundOn;
+    public AudioClip? m_SoundOff;
+    public AudioSource? m_Audio;
+
+    public override void ActionClick(Vector3 mousePosition)
+    {
+        base.ActionClick(mousePosition);
+        GetComponent<Animator>()?.SetTrigger(ChangeTrigger);
+        m_Open = !m_Open;
+        m_Audio?.PlayOneShot(m_Open ? m_SoundOn : m_SoundOff);
+        EnableInside();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+
+        // The animation starts shut: an open drawer shows itself open again.
+        if (m_Open)
+        {
+            GetComponent<Animator>()?.SetTrigger(ChangeTrigger);
+        }
+
+        EnableInside();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        m_Audio ??= GetComponent<AudioSource>();
+    }
+
+    private void EnableInside()
+    {
+        if (m_InnerHolder is not null)
+        {
+            m_InnerHolder.Enabled = m_Open;
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Input;
+
+namespace Playhouse.Hospital.Devices.Furniture;
+
+/// <summary>A sliding shelf: a touch pulls it out, another pushes it back.</summary>
+public sealed class Shelf : InteractableObject
+{
+    public TweenPosition? m_Tween;
+    public bool m_Opened;
+
+    public override void ActionDown(Vector3 mousePosition)
+    {
+        base.ActionDown(mousePosition);
+        m_Opened = !m_Opened;
+        m_Tween?.Play(m_Opened);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_Tween ??= GetComponent<TweenPosition>();
+    }
+}

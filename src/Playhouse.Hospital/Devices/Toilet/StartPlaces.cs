@@ -1,0 +1,71 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Hospital.Gravity;
+
+namespace Playhouse.Hospital.Devices.Toilet;
+
+/// <summary>
+/// Where every movable thing of the floors stood when the game began, so that a one-of-a-kind prop thrown away
+/// comes back to its place. Things made while playing (dispenser copies, food from machines) are not in it.
+/// Kept on the node of the camera manager, made by the first waste receiver that wakes.
+/// </summary>
+public sealed class StartPlaces : Component
+{
+    private readonly Dictionary<Node, Place> _places = [];
+
+    public static StartPlaces? Of(World world)
+    {
+        if (App.App._Instance?.m_Camera is not { } camera)
+        {
+            return null;
+        }
+
+        if (camera.GetComponent<StartPlaces>() is { } book)
+        {
+            return book;
+        }
+
+        book = camera.Node.AddComponent<StartPlaces>();
+        book.Record(camera.m_FloorObjects);
+        return book;
+    }
+
+    public bool Knows(Node node) => _places.ContainsKey(node);
+
+    /// <summary>Puts <paramref name="node"/> back where it began; false when it has no start place.</summary>
+    public bool SendHome(Node node)
+    {
+        if (!_places.TryGetValue(node, out var place) || !EngineObject.IsAlive(place.Parent))
+        {
+            return false;
+        }
+
+        node.SetParent(place.Parent, worldPositionStays: false);
+        node.LocalPosition = place.Position;
+        node.LocalRotation = place.Rotation;
+        node.LocalScale = place.Scale;
+        return true;
+    }
+
+    private void Record(IEnumerable<Node?> floors)
+    {
+        foreach (var floor in floors)
+        {
+            if (floor is null)
+            {
+                continue;
+            }
+
+            foreach (var gravity in floor.GetComponentsInChildren<GravityObject>(includeInactive: true))
+            {
+                var node = gravity.Node;
+                if (node.Parent is { } parent && !_places.ContainsKey(node))
+                {
+                    _places[node] = new Place(parent, node.LocalPosition, node.LocalRotation, node.LocalScale);
+                }
+            }
+        }
+    }
+
+    private readonly record struct Place(Node Parent, Vector3 Position, Quaternion Rotation, Vector3 Scale);
+}

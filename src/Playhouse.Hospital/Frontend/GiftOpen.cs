@@ -1,0 +1,45 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Sound;
+
+namespace Playhouse.Hospital.Frontend;
+
+/// <summary>A wrapped present: clicked, it swells and bursts with confetti, and what was packed inside comes out.</summary>
+public sealed class GiftOpen : InteractableObject
+{
+    public const float SwellTime = 0.4f;
+    public const float SwellScale = 1.3f;
+    public const float DestroyDelay = 0.05f;
+
+    public List<Node?> m_Gifts = [];
+
+    public override void ActionClick(Vector3 mousePosition)
+    {
+        base.ActionClick(mousePosition);
+
+        // One burst per box: further clicks during the swell find it switched off.
+        EnableInteraction(false);
+        m_GravityObject?.EnableInteraction(false);
+        foreach (var item in m_Gifts)
+        {
+            item?.SetParent(Node.Parent);
+        }
+
+        TweenScale.Begin(Node, SwellTime, new Vector3(SwellScale)).SetOnFinished(GrowDone);
+    }
+
+    public void GrowDone()
+    {
+        var app = App.App._Instance;
+        app?.m_Sounds?.PlayOneShot(CustomSoundType.GiftOpen);
+        app?.m_Particles?.CreateParticle(ParticleType.GiftOpen, Node.Position + new Vector3(0f, 0f, 0.1f));
+        foreach (var item in m_Gifts)
+        {
+            item?.SetActive(true);
+        }
+
+        EngineObject.Destroy(Node, DestroyDelay);
+    }
+}
