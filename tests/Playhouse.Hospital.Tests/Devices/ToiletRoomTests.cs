@@ -17,12 +17,12 @@ public class ToiletRoomTests
     {
         var scene = new HospitalScene();
         var seatNode = scene.MakeNode("Seat", scene.Floors[0]);
-        var seat = Add<SnapperToiletSeat>(scene, seatNode);
-        var door = Add<WCDoor>(scene, scene.MakeNode("Door", scene.Floors[0]));
+        var seat = scene.Add<SnapperToiletSeat>(seatNode);
+        var door = scene.Device<WCDoor>("Door");
         door.m_Open = true;
         door.m_WCSeat = seat;
         var sitterProp = scene.AddProp("Sitter", 5f, 1f);
-        var sitter = Add<Snapper>(scene, sitterProp.Node);
+        var sitter = scene.Add<Snapper>(sitterProp.Node);
         var live = sitterProp.GetComponent<BoxCollider2D>()!;
         var worn = scene.MakeNode("LockedItem", sitter.Node);
         BoxCollider2D off = null!;
@@ -49,7 +49,7 @@ public class ToiletRoomTests
     public void The_bin_never_takes_a_figure_or_what_carries_one(string riderTag, bool accepted)
     {
         var scene = new HospitalScene();
-        var bin = Add<RecyclingBin>(scene, scene.MakeNode("Bin", scene.Floors[0]));
+        var bin = scene.Device<RecyclingBin>("Bin");
         var bed = scene.AddProp("Bed", 5f, 1f);
         var rider = scene.MakeNode("Rider", bed.Node);
         rider.Tag = riderTag;
@@ -89,7 +89,7 @@ public class ToiletRoomTests
     public void The_toilet_bowl_takes_only_paper()
     {
         var scene = new HospitalScene();
-        var bowl = Add<WC_Trash>(scene, scene.MakeNode("Bowl", scene.Floors[0]));
+        var bowl = scene.Device<WC_Trash>("Bowl");
         var paper = scene.AddProp("Paper", 5f, 1f);
         paper.Node.Tag = WC_Trash.PaperTag;
         var apple = scene.AddProp("Apple", 7f, 1f);
@@ -104,7 +104,7 @@ public class ToiletRoomTests
     public void Each_sweep_takes_a_fifth_of_a_fallen_bit(int sweeps, bool remains, float alpha)
     {
         var scene = new HospitalScene();
-        var broom = Add<Broom>(scene, scene.MakeNode("Broom", scene.Floors[0]));
+        var broom = scene.Device<Broom>("Broom");
         var bit = scene.MakeNode(Broom.FallenName, scene.Floors[0]);
         SpriteRenderer sprite = null!;
         BoxCollider2D box = null!;
@@ -131,7 +131,7 @@ public class ToiletRoomTests
     public void A_second_flush_within_two_seconds_runs_no_second_flush()
     {
         var scene = new HospitalScene();
-        var flush = Add<WC_Flush>(scene, scene.MakeNode("Flush", scene.Floors[0]));
+        var flush = scene.Device<WC_Flush>("Flush");
         scene.H.Run(() => flush.Node.AddComponent<Engine.Audio.AudioSource>().Clip = HospitalScene.Clip("Flush", 2f));
 
         scene.H.Run(() => flush.ActionDown(Vector3.Zero));
@@ -152,14 +152,6 @@ public class ToiletRoomTests
         inside.LocalPosition = new Vector3(0f, 0.1f, 0f);
         var deep = scene.MakeNode("MovePosition2", node);
         deep.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        return Add<RecyclingBin>(scene, node);
-    }
-
-    private static T Add<T>(HospitalScene scene, Node node)
-        where T : Component, new()
-    {
-        T component = null!;
-        scene.H.Run(() => component = node.AddComponent<T>());
-        return component;
+        return scene.Add<RecyclingBin>(node);
     }
 }

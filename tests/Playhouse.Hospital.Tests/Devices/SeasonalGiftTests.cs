@@ -1,0 +1,162 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Physics;
+using Playhouse.Engine.UI;
+using Playhouse.Hospital.Frontend;
+using Playhouse.Hospital.Gravity;
+using Playhouse.Hospital.Space;
+using Playhouse.Hospital.Tests.Fixtures;
+
+namespace Playhouse.Hospital.Tests.Devices;
+
+public class SeasonalGiftTests
+{
+    [Fact]
+    public void Three_presses_hand_out_three_different_presents_into_the_floor_on_screen_and_the_button_goes()
+    {
+        var scene = new HospitalScene(startFloor: 1);
+        scene.NameAllCustomSounds();
+        var (gifts, button) = Event(scene, 3);
+
+        for (var press = 0; press < 3; press++)
+        {
+            Assert.True(button.Node.ActiveSelf);
+            scene.H.Run(button.OnClick.Invoke);
+            scene.H.Step(5);
+        }
+
+        var dropped = scene.Floors[1].Children.Where(c => c.Name.StartsWith("Gift", StringComparison.Ordinal)).Select(c => c.Name).ToList();
+        Assert.Equal(["Gift0(Clone)", "Gift1(Clone)", "Gift2(Clone)"], dropped.Order());
+        Assert.False(button.Node.ActiveSelf);
+        Assert.Empty(gifts.m_Gifts);
+        Assert.Empty(gifts.m_GiftPositions);
+    }
+
+    [Fact]
+    public void A_present_falls_from_its_spot_to_the_ground_below()
+    {
+        var scene = new HospitalScene();
+        scene.NameAllCustomSounds();
+        var (_, button) = Event(scene, 1);
+
+        scene.H.Run(button.OnClick.Invoke);
+        var gift = scene.Floors[0].Find("Gift0(Clone)")!;
+        scene.H.Step(120);
+
+        Assert.Equal(0f, gift.Position.Y, 0.01f);
+        Assert.Equal(0, gift.GetComponent<GravityObject>()!.m_Floor);
+    }
+
+    [Fact]
+    public void An_event_enabled_twice_still_hands_out_one_present_a_press_and_a_press_with_none_left_does_nothing()
+    {
+        var scene = new HospitalScene();
+        scene.NameAllCustomSounds();
+        var (gifts, button) = Event(scene, 2);
+        scene.H.Run(() =>
+        {
+            gifts.Enabled = false;
+            gifts.Enabled = true;
+        });
+
+        scene.H.Run(button.OnClick.Invoke);
+        Assert.Single(gifts.m_Gifts);
+        scene.H.Run(button.OnClick.Invoke);
+        Assert.Empty(gifts.m_Gifts);
+        scene.H.Run(gifts.OnButtonPressed);
+        Assert.False(button.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_click_during_the_swell_makes_no_second_burst()
+    {
+        var scene = new HospitalScene();
+        scene.NameAllCustomSounds();
+        var box = scene.AddProp("Box", 5f, 0f);
+        var open = scene.Add<GiftOpen>(box.Node);
+        var teddy = scene.MakeNode("Teddy", box.Node);
+        teddy.SetActive(false);
+        open.m_Gifts = [teddy];
+        scene.H.Step();
+
+        scene.H.Run(() => open.ActionClick(Vector3.Zero));
+        scene.H.Step(5);
+        scene.H.Run(() => open.ActionClick(Vector3.Zero));
+        scene.H.Step(40);
+
+        Assert.Equal(1, scene.PlayCount("GiftOpen"));
+        Assert.False(box.Node.Exists);
+        Assert.True(teddy.Exists);
+        Assert.True(teddy.ActiveSelf);
+        Assert.Same(scene.Floors[0], teddy.Parent);
+    }
+
+    [Theory]
+    [InlineData(12, 24, true)]
+    [InlineData(1, 6, true)]
+    [InlineData(1, 7, false)]
+    [InlineData(11, 30, false)]
+    [InlineData(7, 15, false)]
+    public void The_presents_show_only_in_their_season(int month, int day, bool shown)
+    {
+        var scene = new HospitalScene();
+        scene.World.Device.LocalTime = () => new DateTime(2026, month, day, 10, 0, 0);
+        var eventNode = scene.MakeNode("Gifts", scene.Floors[0]);
+        var season = scene.Device<GiftSeason>("Season");
+        season.m_Event = eventNode;
+
+        scene.H.Run(() =>
+        {
+            season.Enabled = false;
+            season.Enabled = true;
+        });
+
+        Assert.Equal(shown, eventNode.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_balloon_waits_thirty_to_forty_nine_whole_seconds_before_it_flies_again()
+    {
+        var scene = new HospitalScene();
+        var balloon = scene.Device<BaloonRestart>("Balloon");
+        var flight = scene.Add<Engine.Tweens.TweenPosition>(balloon.Node);
+        flight.Enabled = false;
+        var pauses = new HashSet<float>();
+
+        for (var i = 0; i < 200; i++)
+        {
+            scene.H.Run(balloon.ReplayTween);
+            pauses.Add(flight.Delay);
+        }
+
+        Assert.All(pauses, p => Assert.True(p == MathF.Floor(p) && p is >= 30f and <= 49f, $"pause {p}"));
+        Assert.Contains(30f, pauses);
+        Assert.Contains(49f, pauses);
+    }
+
+    private static (XmasGiftsEvent Gifts, Button Button) Event(HospitalScene scene, int count)
+    {
+        var buttonNode = scene.MakeNode("GiftButton");
+        var button = scene.Add<Button>(buttonNode);
+        var eventNode = new Node("Xmas");
+        var gifts = eventNode.AddComponent<XmasGiftsEvent>();
+        gifts.m_ButtonObject = button;
+        for (var i = 0; i < count; i++)
+        {
+            var template = new Node($"Gift{i}");
+            template.AddComponent<Body2D>();
+            var box = template.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(0.8f, 0.8f);
+            box.Offset = new Vector2(0f, 0.4f);
+            template.AddComponent<ObjectBottom>().m_Width = 0.8f;
+            template.AddComponent<GravityObject>();
+            gifts.m_Gifts.Add(template);
+            var spot = scene.MakeNode($"Spot{i}");
+            spot.Position = new Vector3(6f + i, (scene.CameraControll.m_CurrentFloor * HospitalScene.FloorStep) + 8f, 0f);
+            gifts.m_GiftPositions.Add(spot);
+        }
+
+        scene.H.Run(() => scene.H.Scene.Add(eventNode));
+        return (gifts, button);
+    }
+}
