@@ -58,4 +58,10 @@ public sealed class Laptop : InteractableObject
             m_Audio?.Stop();
         }
     }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_Audio ??= GetComponent<AudioSource>();
+    }
 }
