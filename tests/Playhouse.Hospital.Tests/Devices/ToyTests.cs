@@ -130,5 +130,40 @@ public class ToyTests
         Assert.Equal(after, mobile.m_CurrentSpeed);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_pen_moved_over_a_document_writes_on_it_but_not_on_a_stack_that_hands_out_copies(bool stack, bool written)
+    {
+        var scene = new HospitalScene();
+        var doc = scene.MakeNode("Sheet", scene.Floors[0]);
+        doc.Tag = Pen.DocTag;
+        var sheet = scene.Add<Engine.Physics.BoxCollider2D>(doc);
+        if (stack)
+        {
+            scene.Add<Input.ObjectInstanceCreator>(doc);
+        }
+
+        var mask = scene.Add<SpriteRenderer>(scene.MakeNode(Pen.MaskName, doc)).Material;
+        mask.SetFloat(Pen.AlphaProperty, 1f);
+        var pen = scene.Device<Pen>("Pen");
+        pen.m_Audio = scene.Add<AudioSource>(pen.Node);
+
+        scene.H.Run(() => pen.ActionDown(Vector3.Zero));
+        scene.H.Run(() => pen.OnTriggerEnter2D(sheet));
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            pen.Node.Position = new Vector3(frame * 0.1f, 0f, 0f);
+            scene.H.Run(() => pen.ActionStay(Vector3.Zero));
+            scene.H.Step();
+        }
+
+        Assert.Equal(written, mask.GetFloat(Pen.AlphaProperty) < 0.9f);
+        Assert.InRange(pen.m_SoundVolume, 0.01f, Pen.MaxVolume);
+        scene.H.Run(() => pen.OnTriggerExit2D(sheet));
+        Assert.Null(pen.m_Note);
+        Assert.Equal(0f, pen.m_Audio.Volume);
+    }
+
     private static float Signed(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 }
