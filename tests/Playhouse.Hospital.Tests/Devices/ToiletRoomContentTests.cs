@@ -136,6 +136,25 @@ public class ToiletRoomContentTests
     }
 
     [Fact]
+    public void A_one_of_a_kind_prop_from_another_floor_thrown_away_goes_back_to_where_the_game_began_with_it()
+    {
+        var hospital = OnTheFloor.Enter(1, Intro.FloorSide.Right);
+        var teddy = hospital.Find("TeddyBear");
+        var home = (teddy.Parent, teddy.LocalPosition);
+        var bin = hospital.Get<RecyclingBin>(Room + "Bin");
+        hospital.H.Run(() =>
+        {
+            teddy.SetParent(hospital.Node("Root/Game/Floor1"));
+            teddy.Position = bin.Node.Position;
+            bin.Swallow(teddy.GetComponent<GravityObject>()!);
+        });
+        hospital.H.Step(60);
+
+        Assert.True(teddy.Exists);
+        Assert.Equal(home, (teddy.Parent, teddy.LocalPosition));
+    }
+
+    [Fact]
     public void Five_sweeps_of_the_broom_over_a_fallen_bit_take_it_away()
     {
         var hospital = OnTheFloor.Enter(1, Intro.FloorSide.Right);

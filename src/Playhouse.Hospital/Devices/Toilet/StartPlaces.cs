@@ -7,26 +7,29 @@ namespace Playhouse.Hospital.Devices.Toilet;
 /// <summary>
 /// Where every movable thing of the floors stood when the game began, so that a one-of-a-kind prop thrown away
 /// comes back to its place. Things made while playing (dispenser copies, food from machines) are not in it.
-/// Kept on the node of the camera manager, made by the first waste receiver that wakes.
+/// The game root carries one, which looks as soon as the game starts; without it the first waste receiver that
+/// wakes makes one on the camera manager's node.
 /// </summary>
 public sealed class StartPlaces : Component
 {
     private readonly Dictionary<Node, Place> _places = [];
+    private bool _recorded;
 
     public static StartPlaces? Of(World world)
     {
+        if (world.FindObjectsOfType<StartPlaces>().FirstOrDefault() is { } placed)
+        {
+            placed.RecordOnce();
+            return placed;
+        }
+
         if (App.App._Instance?.m_Camera is not { } camera)
         {
             return null;
         }
 
-        if (camera.GetComponent<StartPlaces>() is { } book)
-        {
-            return book;
-        }
-
-        book = camera.Node.AddComponent<StartPlaces>();
-        book.Record(camera.m_FloorObjects);
+        var book = camera.Node.AddComponent<StartPlaces>();
+        book.RecordOnce();
         return book;
     }
 
@@ -45,6 +48,20 @@ public sealed class StartPlaces : Component
         node.LocalRotation = place.Rotation;
         node.LocalScale = place.Scale;
         return true;
+    }
+
+    // After every prop that falls into place at the start has landed: they start in the same frame, before this.
+    protected override void Start() => RecordOnce();
+
+    private void RecordOnce()
+    {
+        if (_recorded || App.App._Instance?.m_Camera is not { } camera)
+        {
+            return;
+        }
+
+        _recorded = true;
+        Record(camera.m_FloorObjects);
     }
 
     private void Record(IEnumerable<Node?> floors)
