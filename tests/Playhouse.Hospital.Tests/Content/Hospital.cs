@@ -66,6 +66,18 @@ internal sealed class Hospital
         return hospital;
     }
 
+    /// <summary>A copy of the prefab at <paramref name="contentPath"/>, put under <paramref name="parentPath"/> at world point <paramref name="position"/>.</summary>
+    public Node Place(string contentPath, string parentPath, Vector3 position)
+    {
+        Node copy = null!;
+        H.Run(() =>
+        {
+            copy = Engine.Core.Node.Instantiate(s_library.Value.LoadAsset<Node>(contentPath), Node(parentPath));
+            copy.Position = position;
+        });
+        return copy;
+    }
+
     /// <summary>A node by its path from a root, active or not.</summary>
     public Node Node(string path) =>
         World.Scenes.LoadedScenes.Select(scene => scene.Find(path)).FirstOrDefault(node => node is not null)
