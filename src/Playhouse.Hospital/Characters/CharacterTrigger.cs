@@ -429,10 +429,7 @@ public class CharacterTrigger : InteractableObject
             return;
         }
 
-        var step = HandRate * Time.DeltaTime;
-        m_CurrentHandWeight = MathF.Abs(m_HandWeightTarget - m_CurrentHandWeight) <= step
-            ? m_HandWeightTarget
-            : m_CurrentHandWeight + (MathF.Sign(m_HandWeightTarget - m_CurrentHandWeight) * step);
+        m_CurrentHandWeight = Character.MoveTowards(m_CurrentHandWeight, m_HandWeightTarget, HandRate * Time.DeltaTime);
         if (EngineObject.IsAlive(m_Parent))
         {
             m_Parent!.m_Animator?.SetLayerWeight(m_HandLayer + 2, m_CurrentHandWeight);

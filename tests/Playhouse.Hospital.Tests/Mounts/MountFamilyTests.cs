@@ -286,6 +286,88 @@ public sealed class MountFamilyTests
         Assert.Equal(0.2f, tween.To.Y, 4);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_custom_held_item_faces_the_other_way_and_takes_its_own_pose_in_the_right_hand(bool right)
+    {
+        var sword = _items.Item<CustomArmsUpMount>("Sword", MountType.RightHand);
+        sword.m_CPosition = new Vector3(0.3f, 0.2f, -0.01f);
+        sword.m_CScale = new Vector3(0.5f);
+
+        _items.Carry(sword, (right ? _tom.RightHand : _tom.LeftHand).Node.Position);
+
+        var p = ItemHandler.ItemLocal;
+        Assert.Equal(right ? sword.m_CPosition : new Vector3(-p.X, p.Y, -p.Z), sword.Node.LocalPosition);
+        Assert.Equal(right ? new Vector3(0.5f) : Vector3.One, sword.Node.LocalScale);
+        Assert.Contains(_scene.World.Log.Entries, e => e.Message == "rotate");
+    }
+
+    [Theory]
+    [InlineData(true, -0.05f)]
+    [InlineData(false, 0.05f)]
+    public void A_mitten_is_mirrored_on_the_left_hand_and_keeps_its_collider(bool left, float positionX)
+    {
+        var mitten = _items.Item<GlovesMount>("Mitten", MountType.Gloves);
+        mitten.m_CanUnmount = false;
+
+        _items.Carry(mitten, (left ? _tom.LeftHand : _tom.RightHand).Node.Position);
+
+        Assert.Equal(positionX, mitten.Node.LocalPosition.X, 4);
+        Assert.Equal(left ? -1f : 1f, mitten.Node.LocalScale.X, 4);
+        Assert.True(mitten.GetComponent<BoxCollider2D>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_necklace_sparkles_briefly_when_it_goes_on()
+    {
+        var necklace = _items.Item<JeweleryMount>("Necklace", MountType.Necklace);
+        var sparkle = new Node("Particle");
+        Playhouse.Engine.Particles.ParticleEmitter emitter = null!;
+        _scene.H.Run(() =>
+        {
+            sparkle.SetParent(necklace.Node, false);
+            emitter = sparkle.AddComponent<Playhouse.Engine.Particles.ParticleEmitter>();
+        });
+        necklace.m_Particle = emitter;
+
+        _items.Carry(necklace, _tom.BodyPlace.Node.Position);
+        Assert.True(emitter.EmissionEnabled);
+        _scene.H.StepSeconds(0.35f);
+
+        Assert.False(emitter.EmissionEnabled);
+    }
+
+    [Fact]
+    public void A_ring_toy_spins_round_the_body_while_on_and_holds_the_character_in_its_pose()
+    {
+        var ring = _items.Item<SelfAnimating>("Ring", MountType.RightHand);
+        ring.m_AnimationStateName = "Sit";
+        ring.m_LockAnimation = true;
+        var animator = ring.Node.AddComponent<Playhouse.Engine.Animation.Animator>();
+        animator.Controller = new Playhouse.Engine.Animation.AnimatorController
+        {
+            Name = "Ring",
+            Parameters = [new Playhouse.Engine.Animation.AnimatorParameter { Name = "InHands", Type = Playhouse.Engine.Animation.AnimatorParameterType.Bool }],
+            Layers = [new Playhouse.Engine.Animation.AnimatorLayer { Name = "Base", StateMachine = new() { States = [new() { Name = "Still" }], DefaultState = "Still" } }],
+        };
+        ring.m_Animator = animator;
+        animator.Enabled = false;
+
+        _items.Carry(ring, _tom.RightHand.Node.Position);
+        Assert.Equal("Body1", ring.Node.Parent!.Name);
+        Assert.True(animator.Enabled);
+        Assert.True(animator.GetBool("InHands"));
+        Assert.True(_tom.Character.m_LockedAnimation);
+        Assert.True(_tom.Body.GetBool("Sit"));
+
+        _scene.H.Run(() => _tom.RightHand.ReleaseObject(ring));
+
+        Assert.False(animator.Enabled);
+        Assert.False(_tom.Character.m_LockedAnimation);
+        Assert.False(_tom.Body.GetBool("Sit"));
+    }
+
     private LimitedPositionMount Clip(string name, Node device, string group, MountType type = MountType.RightHand)
     {
         var clip = _scene.AddProp<LimitedPositionMount>(name, device.Position.X, device.Position.Y, 0.5f, 0.5f, device);
