@@ -13,14 +13,14 @@ public sealed class MouthPainter(MouthStyle style)
     private const string Inside = Palette.Outline;
     private const string Tongue = Palette.CrossRed;
 
-    private double Scale => style == MouthStyle.Grown ? 0.88 : 1.0;
+    private double Scale => style == MouthStyle.Grown ? 1.0 : 1.12;
 
-    private double Line => style == MouthStyle.Grown ? 0.028 : 0.032;
+    private double Line => style == MouthStyle.Grown ? 0.032 : 0.036;
 
     /// <summary>The mouth picture at <paramref name="id"/>: 0 resting, 1 sick, 2-3 smiles, 4 open, 5 laugh, 6-7 chewing, 8 small o, 9-10 frowns, 11 sipping, 12-13 talking, 14 pressed.</summary>
     public Sprite Draw(int id)
     {
-        var sprite = new Sprite(new Frame(-0.26, -0.19, 0.26, 0.15));
+        var sprite = new Sprite(new Frame(-0.28, -0.22, 0.28, 0.16));
         var s = Scale;
         if (style == MouthStyle.Skeleton)
         {
