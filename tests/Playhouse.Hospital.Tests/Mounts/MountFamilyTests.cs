@@ -368,6 +368,28 @@ public sealed class MountFamilyTests
         Assert.False(_tom.Body.GetBool("Sit"));
     }
 
+    [Fact]
+    public void A_head_on_a_stand_takes_a_hat_and_is_not_set_up_as_a_figure()
+    {
+        var stand = _scene.MakeNode("MannequinHead", _scene.Floors[0]);
+        stand.Position = new Vector3(20f, 2f, 0f);
+        stand.AddComponent<Body2D>();
+        var box = stand.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1f, 1f);
+        box.Offset = new Vector2(0f, 0.5f);
+        box.IsTrigger = true;
+        var head = stand.AddComponent<HatTrigger>();
+        head.m_AvailableTypes = [MountType.Hat];
+        var mannequin = stand.AddComponent<Character>();
+        var hat = _items.Item<MountRefactor>("Hat", MountType.Hat, x: 17f);
+
+        _items.Carry(hat, stand.Position + new Vector3(0f, 0.4f, 0f));
+
+        Assert.Same(stand, hat.Node.Parent);
+        Assert.Same(mannequin, head.m_Parent);
+        Assert.DoesNotContain(mannequin, _scene.App.m_Reposition!.m_Characters);
+    }
+
     private LimitedPositionMount Clip(string name, Node device, string group, MountType type = MountType.RightHand)
     {
         var clip = _scene.AddProp<LimitedPositionMount>(name, device.Position.X, device.Position.Y, 0.5f, 0.5f, device);
