@@ -24,8 +24,8 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
     public const float CloseAfter = 10f;
     public const float SlotStart = -5f;
     public const float SlotY = -0.1f;
-    public const float PanelScale = 2.5f;
-    public const float FloorScale = 3.92f;
+    public const float DefaultPanelScale = 2.5f;
+    public const float DefaultFloorScale = 3.92f;
     public const float ScaleTime = 0.3f;
     public const float RowSlideSpeed = 4f;
     public const float RowEndMargin = 2f;
@@ -69,6 +69,10 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
     public TweenAnchoredPosition? m_ButtonTween;
     public TweenAnchoredPosition? m_UpTween;
     public TweenAnchoredPosition? m_DownTween;
+
+    /// <summary>The figures' scale in the row, and on a floor: the figures are drawn at 1/3.92 of their floor size unless the scene says otherwise.</summary>
+    public float m_PanelScale = DefaultPanelScale;
+    public float m_FloorScale = DefaultFloorScale;
 
     public bool IsOpened => m_Opened;
 
@@ -174,7 +178,7 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         m_LastChar = c;
         m_NeedToMakeSpace = true;
         c.RemoveAllEvents();
-        ScaleTo(c, PanelScale);
+        ScaleTo(c, m_PanelScale);
     }
 
     /// <summary>Sorts the row by world x (equal values keep their order), so a dropped figure takes the slot where it was let go.</summary>
@@ -268,7 +272,7 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         {
             var node = m_CharactersInGUI[i].Node;
             node.LocalPosition = Slot(i);
-            node.LocalScale = new Vector3(PanelScale);
+            node.LocalScale = new Vector3(m_PanelScale);
         }
     }
 
@@ -460,6 +464,6 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         m_CharactersInGUI.Remove(c);
         m_NeedToMakeSpace = true;
         m_LastChar = null;
-        ScaleTo(c, FloorScale);
+        ScaleTo(c, m_FloorScale);
     }
 }
