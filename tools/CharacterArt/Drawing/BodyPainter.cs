@@ -79,8 +79,9 @@ public sealed class BodyPainter(CharacterLook look, Proportions p)
 
     public Sprite Belly()
     {
-        var (rx, ry) = (p.HipWidth * 0.5, p.Torso * 0.3);
-        var centre = new Point(0, p.Torso * 0.2);
+        // The spine scales it by 1.2 on a pregnant figure.
+        var (rx, ry) = (p.HipWidth * 0.42, p.Torso * 0.24);
+        var centre = new Point(0, p.Torso * 0.17);
         var sprite = new Sprite(Frame.Around(-rx, centre.Y - ry, rx, centre.Y + ry));
         sprite.Shaded(
             Shape.Ellipse(centre, rx, ry),

@@ -59,9 +59,6 @@ public sealed record CharacterLook
 
     public MouthStyle Mouth { get; init; } = MouthStyle.Child;
 
-    /// <summary>Starts in the selection panel rather than at a work place.</summary>
-    public bool InPanel { get; init; } = true;
-
     /// <summary>-1: no idle animation (the anatomy model stands still).</summary>
     public int IdleIndex { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Playhouse.Tools.CharacterArt.Drawing;
 using Playhouse.Tools.CharacterArt.Looks;
 using Playhouse.Tools.CharacterArt.Rig;
 using static Playhouse.Tools.CharacterArt.Output.Yaml;
@@ -89,6 +90,23 @@ public sealed class PrefabWriter(CharacterArtist artist, IReadOnlyCollection<str
         {
             Node(RigPaths.Belly, "active: true");
             Sprite(RigPaths.Belly, "belly");
+        }
+
+        Line(":Character.m_MouthSprites", $"[{string.Join(", ", Enumerable.Range(0, MouthPainter.Count).Select(MouthSprite))}]");
+        if (Look.IdleIndex != 0)
+        {
+            Line(":Character.m_IdleIndex", Look.IdleIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        if (Look.Pregnant)
+        {
+            Line(":Character.m_IsPregnant", "true");
+        }
+
+        if (Look.Skeleton)
+        {
+            Line(":Character.m_PickSound", "Bones");
+            Line(":Character.m_DropSound", "Bones");
         }
 
         if (Look.Build == Build.Toddler)
