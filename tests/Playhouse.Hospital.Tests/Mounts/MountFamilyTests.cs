@@ -225,6 +225,7 @@ public sealed class MountFamilyTests
             right.SetParent(shoes.Node, false);
         });
         shoes.m_LeftPosition = new Vector3(0.01f, 0f, 0f);
+        left.LocalScale = new Vector3(0.7f);
         shoes.Init();
 
         _items.Carry(shoes, _tom.Feet.Node.Position);
@@ -239,7 +240,7 @@ public sealed class MountFamilyTests
         _items.Carry(slippers, _tom.Feet.Node.Position);
 
         Assert.Same(shoes.Node, left.Parent);
-        Assert.Equal(new Vector3(ShoeMount.PairScale), left.LocalScale);
+        Assert.Equal(new Vector3(0.7f), left.LocalScale);
         Assert.False(shoes.m_IsMounted);
         Assert.Same(slippers, _tom.Feet.m_CurrentShoe);
         Assert.Equal(1, _scene.PlayCount("Snap"));
