@@ -27,7 +27,8 @@ public static class Program
             var artist = new CharacterArtist(look);
             var sprites = artist.Draw();
             writer.ReplaceFolder($"sprites/characters/{look.Name}", sprites.ToDictionary(s => $"{s.Key}.svg", s => s.Value.ToSvg()));
-            writer.Write($"prefabs/characters/{look.Name}.yaml", new PrefabWriter(artist, [.. sprites.Keys]).Write());
+            var voice = VoiceFile.Read(content, $"sounds/voices/{look.Voice}.yaml");
+            writer.Write($"prefabs/characters/{look.Name}.yaml", new PrefabWriter(artist, [.. sprites.Keys], voice).Write());
         }
 
         foreach (var style in Enum.GetValues<MouthStyle>())
@@ -36,7 +37,7 @@ public static class Program
             writer.ReplaceFolder(PrefabWriter.MouthFolder(style), Enumerable.Range(0, MouthPainter.Count).ToDictionary(i => $"mouth-{i:00}.svg", i => painter.Draw(i).ToSvg()));
         }
 
-        writer.ReplaceFolder("sprites/characters/Common", new Dictionary<string, string> { ["snot.svg"] = HeadPainter.Snot().ToSvg() });
+        writer.ReplaceFolder("sprites/characters/Common", new Dictionary<string, string> { ["snot.svg"] = HeadPainter.Snot().ToSvg(), ["soother.svg"] = HeadPainter.Soother().ToSvg() });
         var controllers = new Controllers();
         var animation = controllers.Write().ToDictionary(f => f.File, f => f.Text);
         writer.ReplaceFolder($"{Controllers.Folder}/clips", animation.Where(f => f.Key.Contains("/clips/", StringComparison.Ordinal)).ToDictionary(f => Path.GetFileName(f.Key), f => f.Value));

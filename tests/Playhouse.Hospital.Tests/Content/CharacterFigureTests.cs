@@ -53,6 +53,21 @@ public partial class CharacterFigureTests
 
     [Theory]
     [MemberData(nameof(Characters))]
+    public void A_character_has_its_fifteen_mouths_and_two_voice_clips_or_more_for_every_expression_but_the_resting_face(string prefab)
+    {
+        var character = Template(prefab).GetComponent<Character>()!;
+
+        Assert.Equal(MouthPictures, character.m_MouthSprites.Count);
+        Assert.All(character.m_MouthSprites, sprite => Assert.NotNull(sprite));
+        Assert.Equal(Enum.GetValues<ExpressionType>().Length, character.m_EmotionSound.Count);
+        Assert.Empty(character.m_EmotionSound[(int)ExpressionType.Neutral].m_Sounds);
+        Assert.All(
+            Enum.GetValues<ExpressionType>().Where(e => e != ExpressionType.Neutral),
+            e => Assert.True(character.m_EmotionSound[(int)e].m_Sounds.Count(c => c is not null) >= 2, $"{prefab} has fewer than 2 clips for {e}"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Characters))]
     public void The_parts_of_a_figure_keep_the_rigs_depth_order(string prefab)
     {
         var figure = Template(prefab);

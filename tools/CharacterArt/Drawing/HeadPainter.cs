@@ -168,6 +168,26 @@ public sealed class HeadPainter(CharacterLook look, FaceLayout face)
         return sprite;
     }
 
+    /// <summary>A toddler's soother, seen from the front, centred on the mouth: a shield with a ring below it.</summary>
+    public static Sprite Soother()
+    {
+        var sprite = new Sprite(Frame.Around(-0.17, -0.2, 0.17, 0.1));
+        sprite.Stroke(Shape.Circle(new Point(0, -0.11), 0.065), Palette.Outline, 0.065);
+        sprite.Stroke(Shape.Circle(new Point(0, -0.11), 0.065), Palette.Sunny, 0.03);
+        sprite.Shaded(
+            Shape.Ellipse(new Point(0, 0), 0.16, 0.085),
+            Palette.SkyBlue,
+            Shape.Ellipse(new Point(0.07, -0.03), 0.12, 0.07),
+            Shape.Ellipse(new Point(-0.07, 0.03), 0.04, 0.02));
+        foreach (var side in new[] { -1, 1 })
+        {
+            sprite.Fill(Shape.Circle(new Point(side * 0.09, 0.0), 0.02), Palette.Sky);
+        }
+
+        sprite.Fill(Shape.Circle(new Point(0, -0.01), 0.04), Palette.Sunny);
+        return sprite;
+    }
+
     /// <summary>A bump with a crossed plaster and three circling stars (head injury).</summary>
     public Sprite HeadInjury()
     {

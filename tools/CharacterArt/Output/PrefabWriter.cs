@@ -10,7 +10,7 @@ namespace Playhouse.Tools.CharacterArt.Output;
 /// Writes one character as an instance of the shared rig: its sprites, joint positions, collider sizes and the
 /// parts only some figures have (a beard, a belly, the soother's place).
 /// </summary>
-public sealed class PrefabWriter(CharacterArtist artist, IReadOnlyCollection<string> sprites)
+public sealed class PrefabWriter(CharacterArtist artist, IReadOnlyCollection<string> sprites, VoiceFile voice)
 {
     public const string RigPrefab = "prefabs/characters/CharacterRig.yaml";
 
@@ -93,6 +93,12 @@ public sealed class PrefabWriter(CharacterArtist artist, IReadOnlyCollection<str
         }
 
         Line(":Character.m_MouthSprites", $"[{string.Join(", ", Enumerable.Range(0, MouthPainter.Count).Select(MouthSprite))}]");
+        _text.AppendLine($"  {Quote(":Character.m_EmotionSound")}:");
+        foreach (var list in voice.SoundLists())
+        {
+            _text.AppendLine($"    - {list}");
+        }
+
         if (Look.IdleIndex != 0)
         {
             Line(":Character.m_IdleIndex", Look.IdleIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
