@@ -63,6 +63,26 @@ public sealed class WornItemsInTheHospitalTests
         Assert.Equal(Character.DefaultLayer, cap.Node.Layer);
     }
 
+    [Fact]
+    public void The_doctor_wears_her_head_mirror_from_the_start_and_gives_it_up_when_it_is_touched()
+    {
+        _hospital.H.Run(() => _hospital.CameraManager.FastElevatorSwitch(1));
+        _hospital.H.Step(30);
+        var anna = _hospital.Find("DoctorAnna", "Root/Game/Floor1");
+        var mirror = Assert.Single(anna.GetComponentsInChildren<MountRefactor>());
+
+        Assert.True(mirror.m_IsMounted);
+        Assert.Same(anna.Find(Character.HeadPath), mirror.Node.Parent);
+        Assert.Equal(mirror.m_Position, mirror.Node.LocalPosition);
+
+        _hospital.Down(0, _hospital.ScreenOf(_hospital.PathOf(mirror.Node)));
+        _hospital.H.Step();
+
+        Assert.False(mirror.m_IsMounted);
+        Assert.Equal("Floor1", mirror.Node.Parent!.Name);
+        _hospital.Up(0);
+    }
+
     private MountRefactor Item(string prefab, float x) => Item<MountRefactor>(prefab, x);
 
     private T Item<T>(string prefab, float x)
