@@ -322,6 +322,31 @@ public sealed class MountingTests
         Assert.Equal(0f, _tom.Body.GetLayerWeight(4), 3);
     }
 
+    [Theory]
+    [InlineData(0.1f, "RightArm3 1")]
+    [InlineData(-0.1f, "LeftArm3 1")]
+    public void An_item_let_go_over_both_hands_goes_into_the_nearer_one(float offsetX, string hand)
+    {
+        var tray = Item<MountRefactor>("Tray", MountType.RightHand, width: 1.3f);
+
+        Carry(tray, new Vector3(_tom.Root.Position.X + offsetX, CharacterRig.HandY, 0f));
+
+        Assert.Equal(hand, tray.Node.Parent!.Name);
+    }
+
+    [Fact]
+    public void A_container_pushed_out_of_a_hand_turns_back_to_its_resting_tilt()
+    {
+        var mug = Item<ArmsUpMount>("Mug", MountType.RightHand, x: 4f);
+        var tilt = mug.Node.AddComponent<TiltProbe>();
+        var juice = Item<ArmsUpMount>("Juice", MountType.RightHand, x: 6f);
+
+        Carry(mug, _tom.RightHand.Node.Position);
+        Carry(juice, _tom.RightHand.Node.Position);
+
+        Assert.Equal(1, tilt.RestCalls);
+    }
+
     private static string PathOf(string place) => place switch
     {
         "Head 1" => Character.HeadPath,
@@ -330,8 +355,8 @@ public sealed class MountingTests
         _ => place,
     };
 
-    private T Item<T>(string name, MountType type, float x = 5f, float y = 0f)
-        where T : MountRefactor, new() => _items.Item<T>(name, type, x, y);
+    private T Item<T>(string name, MountType type, float x = 5f, float y = 0f, float width = 0.5f)
+        where T : MountRefactor, new() => _items.Item<T>(name, type, x, y, width);
 
     private void Carry(MountRefactor item, Vector3 target, bool alreadyHeld = false) => _items.Carry(item, target, alreadyHeld);
 
