@@ -391,6 +391,40 @@ public sealed class MountFamilyTests
         Assert.DoesNotContain(mannequin, _scene.App.m_Reposition!.m_Characters);
     }
 
+    [Fact]
+    public void A_magazine_shows_closed_while_carried_open_while_read_and_closed_again_when_put_down()
+    {
+        var magazine = _items.Item<Magazine>("Magazine", MountType.RightHand);
+        magazine.m_AnimationStateName = "Read";
+        var looks = new List<Playhouse.Engine.Rendering.SpriteRenderer?>();
+        foreach (var name in new[] { "Ground", "Picked", "Mounted" })
+        {
+            var look = new Node(name);
+            _scene.H.Run(() =>
+            {
+                look.SetParent(magazine.Node, false);
+                looks.Add(look.AddComponent<Playhouse.Engine.Rendering.SpriteRenderer>());
+            });
+        }
+
+        magazine.m_Sprites = looks;
+        bool[] Shown() => [.. looks.Select(l => l!.Enabled)];
+
+        _scene.Down(0, _scene.Screen(magazine.Node.Position + ItemHandler.Grip));
+        Assert.Equal([false, true, false], Shown());
+        _items.Carry(magazine, _tom.RightHand.Node.Position, alreadyHeld: true);
+        Assert.Equal([false, false, true], Shown());
+        Assert.True(_tom.Body.GetBool("Read"));
+
+        _items.TakeOff(magazine);
+        Assert.Equal([false, true, false], Shown());
+        _scene.Move(0, _scene.Screen(15f, 3f), 10);
+        _scene.Up(0);
+
+        Assert.Equal([true, false, false], Shown());
+        Assert.False(_tom.Body.GetBool("Read"));
+    }
+
     private LimitedPositionMount Clip(string name, Node device, string group, MountType type = MountType.RightHand)
     {
         var clip = _scene.AddProp<LimitedPositionMount>(name, device.Position.X, device.Position.Y, 0.5f, 0.5f, device);
