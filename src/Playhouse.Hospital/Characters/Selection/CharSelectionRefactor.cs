@@ -249,21 +249,7 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         m_DragPowerList[DragSamples - 1] = value;
     }
 
-    public float GetAvarageDragPower()
-    {
-        if (m_DragPowerList.Count == 0)
-        {
-            return 0f;
-        }
-
-        var sum = 0f;
-        foreach (var sample in m_DragPowerList)
-        {
-            sum += sample;
-        }
-
-        return sum / m_DragPowerList.Count;
-    }
+    public float GetAvarageDragPower() => m_DragPowerList.Count == 0 ? 0f : m_DragPowerList.Average();
 
     /// <summary>Puts every figure of the row on its slot at once, at panel size.</summary>
     public void RecalculateGUICharacterPositions()
