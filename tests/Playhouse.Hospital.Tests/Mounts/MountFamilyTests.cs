@@ -425,6 +425,29 @@ public sealed class MountFamilyTests
         Assert.False(_tom.Body.GetBool("Read"));
     }
 
+    [Fact]
+    public void Maracas_rattle_in_a_hand_until_they_are_taken_away()
+    {
+        var maracas = _items.Item<ShakerMount>("Maracas", MountType.RightHand);
+        maracas.m_AnimationStateName = "HoldPhone";
+        var source = maracas.Node.AddComponent<Playhouse.Engine.Audio.AudioSource>();
+        source.Loop = true;
+        maracas.m_Source = source;
+        maracas.m_MountSound = HospitalScene.Clip("Rattle", 0.4f);
+
+        _items.Carry(maracas, _tom.LeftHand.Node.Position);
+        Assert.True(source.IsPlaying);
+        Assert.Equal("Rattle", source.Clip!.Name);
+        Assert.True(_tom.Body.GetBool("HoldPhone_Mirror"));
+        _scene.H.StepSeconds(1f);
+        Assert.True(source.IsPlaying);
+
+        _items.TakeOff(maracas);
+        Assert.False(source.IsPlaying);
+        _scene.Up(0);
+        Assert.False(source.IsPlaying);
+    }
+
     private LimitedPositionMount Clip(string name, Node device, string group, MountType type = MountType.RightHand)
     {
         var clip = _scene.AddProp<LimitedPositionMount>(name, device.Position.X, device.Position.Y, 0.5f, 0.5f, device);
