@@ -3,6 +3,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.App;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Placing.Mounts;
@@ -388,15 +389,17 @@ public class CharacterTrigger : InteractableObject
     private void RaiseHand()
     {
         Prune();
+
+        // An item destroyed while it was near (eaten, thrown away) is no target any more.
+        if (m_HandTarget is { Exists: false })
+        {
+            m_HandTarget = null;
+        }
+
         if (m_HandTarget is { } target)
         {
-            var d = Vector2.Distance(new Vector2(Node.Position.X, Node.Position.Y), new Vector2(target.Node.Position.X, target.Node.Position.Y));
-            if (!target.Exists)
-            {
-                m_HandTarget = null;
-                m_HandWeightTarget = 0f;
-            }
-            else if (d < HandNear)
+            var d = VectorMath.Distance2D(Node.Position, target.Node.Position);
+            if (d < HandNear)
             {
                 m_HandWeightTarget = m_MountedObject is null ? HandHalfUp : 1f;
             }

@@ -347,6 +347,23 @@ public sealed class MountingTests
         Assert.Equal(1, tilt.RestCalls);
     }
 
+    [Fact]
+    public void An_item_held_up_near_a_hand_and_then_destroyed_lowers_the_arm()
+    {
+        var iceCream = Item<ArmsUpMount>("IceCream", MountType.RightHand);
+        _scene.Down(0, _scene.Screen(iceCream.Node.Position + new Vector3(0f, 0.25f, 0f)));
+        _scene.Move(0, _scene.Screen(_tom.RightHand.Node.Position + new Vector3(0.2f, 0.25f, 0f)), 10);
+        _scene.H.StepSeconds(0.3f);
+        Assert.True(_tom.Body.GetLayerWeight(4) > 0.4f);
+
+        _scene.H.Run(() => EngineObject.Destroy(iceCream.Node));
+        _scene.H.StepSeconds(0.5f);
+
+        Assert.Equal(0f, _tom.Body.GetLayerWeight(4), 3);
+        Assert.Null(_tom.RightHand.m_HandTarget);
+        _scene.Up(0);
+    }
+
     private static string PathOf(string place) => place switch
     {
         "Head 1" => Character.HeadPath,
