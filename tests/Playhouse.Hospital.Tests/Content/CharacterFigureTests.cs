@@ -101,6 +101,22 @@ public partial class CharacterFigureTests
     }
 
     [Fact]
+    public void Every_body_clip_that_moves_the_pelvis_moves_the_garment_surface_with_it()
+    {
+        var body = s_library.Value.LoadAsset<AnimatorController>("animations/characters/Body.yaml");
+        var pelvis = new[] { ClipProperty.LocalPositionX, ClipProperty.LocalPositionY, ClipProperty.LocalEulerZ };
+
+        var apart = Clips(body)
+            .SelectMany(clip => clip.Curves.Where(c => c.Path == "Body1" && pelvis.Contains(c.Property)).Select(c => (Clip: clip, Curve: c)))
+            .Where(p => p.Clip.Curves.SingleOrDefault(c => c.Path == "Body0" && c.Property == p.Curve.Property) is not { } garment
+                || !garment.Curve.Keys.SequenceEqual(p.Curve.Curve.Keys))
+            .Select(p => $"{p.Clip.Name} {p.Curve.Property}")
+            .ToList();
+
+        Assert.True(apart.Count == 0, "the garments would stay behind in: " + string.Join(", ", apart));
+    }
+
+    [Fact]
     public void The_mouth_has_a_state_per_expression_and_its_clips_choose_one_of_the_fifteen_pictures()
     {
         var mouth = s_library.Value.LoadAsset<AnimatorController>("animations/characters/Mouth.yaml");
