@@ -83,7 +83,10 @@ public sealed class Pose
         return this;
     }
 
-    /// <summary>The breathing of the chest: the torso and the chest garment stretch a little from the hips.</summary>
+    /// <summary>
+    /// The breathing of the chest: the torso and the chest garment stretch a little from the hips. The garment
+    /// surface keeps its figure's own scale, so the stretch stays under a pixel or two.
+    /// </summary>
     public Pose Breath(double stretch) =>
         Set(RigPaths.Torso, ScaleY, stretch).Set($"{RigPaths.Body}/BodySprite", ScaleY, stretch);
 
