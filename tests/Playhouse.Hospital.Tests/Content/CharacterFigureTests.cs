@@ -116,6 +116,47 @@ public partial class CharacterFigureTests
         Assert.True(apart.Count == 0, "the garments would stay behind in: " + string.Join(", ", apart));
     }
 
+    [Theory]
+    [InlineData(ExpressionType.Laugh, 5)]
+    [InlineData(ExpressionType.Eat, 6)]
+    [InlineData(ExpressionType.Wow, 8)]
+    [InlineData(ExpressionType.Shut, 14)]
+    public void A_played_expression_shows_its_mouth_and_the_face_comes_back_to_rest(ExpressionType type, int picture)
+    {
+        var hospital = Hospital.Start();
+        var receptionist = hospital.Get<Character>("Root/Game/Floor0/Reception/Receptionist");
+        var mouth = hospital.Get<Engine.Rendering.SpriteRenderer>("Root/Game/Floor0/Reception/Receptionist/Body1/Spine1/Spine2/Spine3/Head 1/Mouth");
+
+        hospital.H.Run(() => receptionist.PlayFacialExpressionFast(type));
+        hospital.H.Step(2);
+
+        Assert.Same(receptionist.m_MouthSprites[picture], mouth.Sprite);
+        hospital.H.RunUntil(() => mouth.Sprite == receptionist.m_MouthSprites[0], 240, "the resting mouth again");
+    }
+
+    [Fact]
+    public void A_figure_blinks_now_and_then_and_keeps_its_eyes_shut_when_told()
+    {
+        var hospital = Hospital.Start();
+        const string eyes = "Root/Game/Floor0/Reception/Receptionist/Body1/Spine1/Spine2/Spine3/Head 1/Eyes";
+        var open = hospital.Node($"{eyes}/EyesOpen");
+        var closed = hospital.Node($"{eyes}/EyesClosed");
+        int shut = 0, frames = 5 * 60;
+
+        for (var i = 0; i < frames; i++)
+        {
+            hospital.H.Step();
+            Assert.NotEqual(open.ActiveSelf, closed.ActiveSelf);
+            shut += closed.ActiveSelf ? 1 : 0;
+        }
+
+        Assert.InRange(shut, 1, frames / 10);
+        hospital.H.Run(() => hospital.Get<Character>("Root/Game/Floor0/Reception/Receptionist").m_ClosedEyes = true);
+        hospital.H.Step(30);
+        Assert.True(closed.ActiveSelf);
+        Assert.False(open.ActiveSelf);
+    }
+
     [Fact]
     public void The_mouth_has_a_state_per_expression_and_its_clips_choose_one_of_the_fifteen_pictures()
     {
