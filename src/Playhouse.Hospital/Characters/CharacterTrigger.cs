@@ -162,10 +162,7 @@ public class CharacterTrigger : InteractableObject
             y = camera.GetCurrentFloorRect().Y + BelowFloorLift;
         }
 
-        var from = g.Position + offset;
-        var tween = TweenPosition.Begin(g, TweenDownTime, new Vector3(g.Position.X, y, p.Z), worldSpace: true);
-        tween.From = from;
-        tween.Method = TweenMethod.EaseOut;
+        var tween = MountDropTween.Begin(g, TweenDownTime, g.Position + offset, new Vector3(g.Position.X, y, p.Z));
         tween.SetOnFinished(() =>
         {
             if (gravity is { Exists: true })

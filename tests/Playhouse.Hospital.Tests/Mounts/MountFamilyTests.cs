@@ -448,6 +448,47 @@ public sealed class MountFamilyTests
         Assert.False(source.IsPlaying);
     }
 
+    [Fact]
+    public void A_soother_bobs_and_sucks_in_the_mouth_and_keeps_its_own_bob_when_another_pushes_it_out()
+    {
+        var (blue, blueBob, blueSound) = Soother("BlueSoother", 4f);
+        var (pink, _, _) = Soother("PinkSoother", 6f);
+
+        _items.Carry(blue, _tom.HeadPosition);
+        Assert.True(blueBob.Enabled);
+        Assert.True(blueSound.IsPlaying);
+
+        _items.Carry(pink, _tom.HeadPosition);
+        _scene.H.StepSeconds(1f);
+
+        Assert.False(blue.m_IsMounted);
+        Assert.False(blueBob.Enabled);
+        Assert.Equal(new Vector3(0f, 0.02f, 0f), blueBob.To);
+        Assert.NotNull(blue.Node.GetComponent<MountDropTween>());
+        Assert.Equal(0f, blue.Node.Position.Y, 3);
+    }
+
+    private (SootherMount Soother, TweenPosition Bob, Playhouse.Engine.Audio.AudioSource Sound) Soother(string name, float x)
+    {
+        var soother = _items.Item<SootherMount>(name, MountType.Mouth, x: x);
+        Playhouse.Engine.Audio.AudioSource sound = null!;
+        TweenPosition bob = null!;
+        _scene.H.Run(() =>
+        {
+            sound = soother.Node.AddComponent<Playhouse.Engine.Audio.AudioSource>();
+            sound.PlayOnAwake = false;
+            sound.Clip = HospitalScene.Clip("Suck", 0.5f);
+            sound.Loop = true;
+            bob = soother.Node.AddComponent<TweenPosition>();
+            bob.From = Vector3.Zero;
+            bob.To = new Vector3(0f, 0.02f, 0f);
+            bob.Style = TweenStyle.PingPong;
+            bob.Enabled = false;
+        });
+        soother.m_Tween = bob;
+        return (soother, bob, sound);
+    }
+
     private LimitedPositionMount Clip(string name, Node device, string group, MountType type = MountType.RightHand)
     {
         var clip = _scene.AddProp<LimitedPositionMount>(name, device.Position.X, device.Position.Y, 0.5f, 0.5f, device);
