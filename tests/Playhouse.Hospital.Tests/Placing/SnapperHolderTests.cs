@@ -272,6 +272,27 @@ public sealed class SnapperHolderTests
     }
 
     [Fact]
+    public void A_figure_that_sits_in_the_selection_panel_keeps_its_parent_gravity_and_ordering_when_a_holder_lets_it_go()
+    {
+        var holder = _p.AddHolder<SnapperHolder>("Hook", 10f, 3f, h => h.m_SnapTags = ["Character"]);
+        var tom = _p.AddCharacter("Tom", 6f);
+        var snapper = tom.Root.GetComponent<Snapper>()!;
+        _p.S.H.Run(() => holder.SimulateSnap(snapper));
+        _p.S.H.Step(30);
+        tom.Character.m_InGUI = true;
+
+        _p.Press(tom.Root);
+
+        Assert.False(holder.m_HoldingObject);
+        Assert.Null(holder.m_SnapObject);
+        Assert.Null(snapper.m_Parent);
+        Assert.Same(holder.Node, tom.Root.Parent);
+        Assert.False(tom.Character.m_UseGravity);
+        Assert.False(tom.Character.m_CanOrder);
+        _p.S.Up(0);
+    }
+
+    [Fact]
     public void Let_go_beside_the_trigger_outside_the_reach_the_object_falls_and_the_leaving_drag_disarmed_the_holder()
     {
         var holder = _p.AddHolder<SnapperHolder>("Hook", 10f, 3f);
