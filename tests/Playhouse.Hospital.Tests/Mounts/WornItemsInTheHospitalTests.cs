@@ -83,6 +83,26 @@ public sealed class WornItemsInTheHospitalTests
         _hospital.Up(0);
     }
 
+    [Fact]
+    public void A_feather_held_against_the_face_makes_the_figure_laugh_with_its_eyes_shut()
+    {
+        var feather = _hospital.Place("prefabs/items/TickleFeather.yaml", Room, new Vector3(13.8f, 1.01f, 0f));
+        _hospital.H.Step(30);
+        var head = _max.Node.Find(Character.HeadPath)!;
+        var grab = _hospital.Grab(_hospital.PathOf(feather));
+
+        _hospital.Down(0, _hospital.Screen(grab));
+        _hospital.Move(0, _hospital.Screen(head.Position + new Vector3(0f, 0.4f, 0f)), 30);
+        _hospital.H.Step(5);
+
+        Assert.Equal(ExpressionType.Laugh, _max.m_CurrentEmotion);
+        Assert.True(_max.m_EyeAnimator!.GetBool(Character.CloseEyesParameter));
+        _hospital.Move(0, _hospital.Screen(new Vector3(11f, 4f, 0f)), 20);
+        _hospital.H.Step(2);
+        Assert.False(_max.m_EyeAnimator.GetBool(Character.CloseEyesParameter));
+        _hospital.Up(0);
+    }
+
     private MountRefactor Item(string prefab, float x) => Item<MountRefactor>(prefab, x);
 
     private T Item<T>(string prefab, float x)
