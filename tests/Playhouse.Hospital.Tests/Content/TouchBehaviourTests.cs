@@ -50,7 +50,7 @@ public class TouchBehaviourTests
     }
 
     [Fact]
-    public void Holding_the_tap_runs_water_and_shows_the_stream_until_it_is_let_go()
+    public void Holding_the_tap_runs_water_into_the_basin_until_it_is_let_go()
     {
         var hospital = Hospital.Start();
         var drops = hospital.Get<ParticleEmitter>(Room + "Sink/Tap/Drops");
@@ -69,6 +69,13 @@ public class TouchBehaviourTests
         Assert.True(drops.ParticleCount > 0);
         Assert.Equal(tap.Position.Z, stream.Position.Z, 0.0001f);
         Assert.True(stream.Position.Z < hospital.Node(Room + "Sink").Position.Z, "held, the stream is drawn in front of the sink");
+
+        // The water falls into the basin: behind its front, and no lower than its bottom.
+        var basin = hospital.Get<SpriteRenderer>(Room + "Sink/Basin");
+        Assert.True(basin.Node.Position.Z < stream.Position.Z && basin.Node.Position.Z < drops.Node.Position.Z, "the basin's front hides the water");
+        Assert.InRange(stream.Position.X, basin.Bounds.Min.X, basin.Bounds.Max.X);
+        Assert.True(hospital.Get<SpriteRenderer>(Room + "Sink/Stream").Bounds.Min.Y >= basin.Bounds.Min.Y, "the stream ends inside the basin");
+        Assert.True(drops.Bounds.Min.Y >= basin.Bounds.Min.Y, $"the drops end inside the basin, lowest at {drops.Bounds.Min.Y}");
 
         hospital.Up(0);
         Assert.False(drops.IsEmitting);
