@@ -28,6 +28,26 @@ public class StartViewTests
 
     [Theory]
     [MemberData(nameof(Views))]
+    public void No_screen_button_covers_a_sign_a_picture_a_lamp_or_a_plant(int floor, Intro.FloorSide side, int width, int height)
+    {
+        var view = StartView.Enter(floor, side, width, height);
+        var buttons = view.Buttons.ToList();
+
+        // The decoration lies between the windows (38, their skies 38.5) and the furniture; the pillars between
+        // rooms run from floor to ceiling, so a corner button always stands over some of one.
+        var covered =
+            from decoration in view.FloorNode.GetComponentsInChildren<SpriteRenderer>()
+            where decoration.Enabled && decoration.Node.ActiveInHierarchy && decoration.Sprite is not null
+            where decoration.Node.Position.Z is >= 33f and <= 38.5f && decoration.Sprite!.SourcePath != "sprites/rooms/common/wall-divider.svg"
+            let rect = view.OnScreen(decoration.Bounds)
+            from button in buttons
+            where StartView.Overlap(rect, button.Rect) is { Width: > 0f, Height: > 0f }
+            select $"{view.Hospital.PathOf(decoration.Node)} under {button.Name}";
+        Assert.True(!covered.Any(), $"{view}: {string.Join("; ", covered)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Views))]
     public void A_sign_on_the_wall_points_the_way_to_the_elevator(int floor, Intro.FloorSide side, int width, int height)
     {
         var view = StartView.Enter(floor, side, width, height);
