@@ -5,7 +5,6 @@ using Playhouse.Engine.Raylib.Drawing;
 using Playhouse.Engine.Raylib.Text;
 using Playhouse.Engine.Testing;
 using Playhouse.Engine.UI;
-using Playhouse.Hospital.App;
 using Playhouse.Hospital.Frontend;
 using GameApp = Playhouse.Hospital.App.App;
 
@@ -15,6 +14,7 @@ namespace Playhouse.Smoke.Tests.Text;
 /// Every text of the title, the grown-ups panel, the parental gate and the quit card, in each of the nine languages,
 /// shaped with the window's interface font at its size: it stays inside its own rectangle on the narrowest screen.
 /// </summary>
+[Collection(GameInstancesCollection.Name)]
 public sealed class FrontendTextFitTests
 {
     // A 4:3 screen leaves the full-width windows the least room.
@@ -100,9 +100,14 @@ public sealed class FrontendTextFitTests
         h.World.Scenes.Source = library;
         h.World.Resources.AddSource(library);
         h.Run(() => h.World.Scenes.LoadScene(0));
-        h.RunUntil(() => EngineObject.IsAlive(Intro.m_Instance), 10, "the title");
+        h.RunUntil(() => h.World.FindObjectOfType<Intro>() is not null, 10, "the title");
         h.Step(2);
-        Node[] windows = [BackWindow.Instance!.m_Panel!, KidLock.Instance!.Node.FindChild(KidLock.PanelName)!, GrownUps.m_Instance!.Node.Find(GrownUps.PanelPath)!];
+        Node[] windows =
+        [
+            h.World.FindObjectOfType<BackWindow>()!.m_Panel!,
+            h.World.FindObjectOfType<KidLock>()!.Node.FindChild(KidLock.PanelName)!,
+            h.World.FindObjectOfType<GrownUps>()!.Node.Find(GrownUps.PanelPath)!,
+        ];
         h.Run(() =>
         {
             foreach (var window in windows)
