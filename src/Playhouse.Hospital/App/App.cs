@@ -94,6 +94,9 @@ public sealed class App : Component
     /// <summary>Back to the title screen, under a fade to black.</summary>
     public void LoadMenu()
     {
+        // What a finger holds is let go first and lands where it is: nothing may stay held in mid-air while the game
+        // is away, nor come back on the old floor with that finger's next touch.
+        m_Inputs?.ForceUpAll();
         if (SelectionPanel is { IsOpened: true } panel)
         {
             panel.TogglePanel();
@@ -204,6 +207,7 @@ public sealed class App : Component
     {
         // A ride still under way would keep input off and a second floor active.
         m_Camera?.StopFloorSwitch();
+        m_Gravity?.FinishFalls();
         m_Camera?.DeactivateLastFloor(m_Camera.m_CurrentFloor);
         Node.Parent?.SetActive(false);
         m_Intro?.SetActive(true);

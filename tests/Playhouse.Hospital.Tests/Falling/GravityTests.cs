@@ -130,7 +130,7 @@ public sealed class GravityTests
     }
 
     [Fact]
-    public void With_no_ground_below_it_stays_loses_its_parent_and_plays_nothing()
+    public void With_no_ground_it_can_see_anywhere_on_its_floor_it_stays_on_its_floor_node_and_plays_nothing()
     {
         var shelf = _scene.AddSurface("Shelf", 5f, 3f, 2f);
         var bird = _scene.AddProp("Bird", 5f, 6f, parent: shelf);
@@ -142,7 +142,7 @@ public sealed class GravityTests
         _scene.H.Run(() => bird.ApplyGravity());
 
         Assert.False(bird.m_IsFalling);
-        Assert.Null(bird.Node.Parent);
+        Assert.Same(_scene.Floors[0], bird.Node.Parent);
         Assert.Equal(6f, bird.Node.Position.Y, 4);
         Assert.Equal(0, _scene.PlayCount("Drop"));
         Assert.Equal(0, landings);
