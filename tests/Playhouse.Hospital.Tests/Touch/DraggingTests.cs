@@ -238,17 +238,24 @@ public sealed class DraggingTests
         var item = _scene.AddProp("Item", 14f, 0f, width: 0.5f, height: 0.5f);
         _scene.H.Step();
         _scene.Down(0, _scene.Screen(14f, 0.25f));
-        _scene.Move(0, _scene.Screen(8.6f, 2.25f), frames: 20);
+        _scene.Move(0, _scene.Screen(8.3f, 1.25f), frames: 20);
+        _scene.H.Step(2);
+        Assert.Contains(item, tray.Holder.m_HoldingObjects);
         _scene.Up(0);
         _scene.H.Step(3);
+        Assert.Same(tray.HolderNode, item.Node.Parent);
 
-        // Taken again in the middle of its glide and held still away from the tray.
+        // Taken again in the middle of its glide (0.3 s) and carried away from the tray at once: it follows the
+        // finger, the rest of the glide does not pull it back.
         _scene.Down(0, _scene.Screen(item.Node.Position + new Vector3(0f, 0.25f, 0f)));
-        _scene.Move(0, _scene.Screen(14f, 4.25f), frames: 10);
-        _scene.H.Step(30);
+        _scene.Move(0, _scene.Screen(14f, 4.25f), frames: 4);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            _scene.H.Step();
+            Assert.Equal(14f, item.Node.Position.X, 2);
+        }
 
         Assert.True(item.m_Pressed);
         Assert.NotSame(tray.HolderNode, item.Node.Parent);
-        Assert.Equal(14f, item.Node.Position.X, 2);
     }
 }
