@@ -23,8 +23,14 @@ public sealed class GravityManager : MainComponent
     private const float SurfaceProbe = 0.01f;
     private const float SidewaysStep = 0.25f;
 
+    // How near its bottom a surface must still be when a fall ends for the object to land on it.
+    private const float LandingWindow = 0.25f;
+
     [NonSerialized]
     public List<Node> m_FallingObjects = [];
+
+    [NonSerialized]
+    private readonly List<RaycastHit2D> m_Below = [];
 
     public void ApplyGravity(GravityObject go, bool useSounds = true, Vector3 offset = default)
     {
@@ -161,7 +167,25 @@ public sealed class GravityManager : MainComponent
         var groundZ = surface?.Position.Z ?? 0f;
         var to = target.Y - (go.m_Bottom?.m_Center.Y ?? 0f);
         var from = go.Node.Position.Y;
-        void Land() => HitGround(go, hit, useSound);
+        void Land()
+        {
+            // The surface may have moved on during the fall (a cabin that left, a trolley pushed about): a surface
+            // still close under it is stood on where it is now; one gone from under it, it falls on past.
+            if (hit.Collider is { Exists: true } surfaceCollider)
+            {
+                if (!TryTopUnder(go, surfaceCollider, out var top))
+                {
+                    CancelFall(go);
+                    ApplyGravity(go, useSound);
+                    return;
+                }
+
+                go.Node.Position = go.Node.Position with { Y = top - (go.m_Bottom?.m_Center.Y ?? 0f) };
+            }
+
+            HitGround(go, hit, useSound);
+        }
+
         TweenPositionY tween;
         if (go.m_FallMethod == TweenMethod.BounceIn)
         {
@@ -212,6 +236,15 @@ public sealed class GravityManager : MainComponent
         if (hit.Collider is null)
         {
             return;
+        }
+
+        // Landed in the cabin: it and its load belong to the floor the cabin stands at or is bound for, as riders do.
+        if (App.App._Instance?.m_Camera is { m_ElevatorCollider: { } platform } camera && go.Node.IsChildOf(platform.Node))
+        {
+            foreach (var rider in go.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
+            {
+                rider.m_Floor = camera.m_CurrentFloor;
+            }
         }
 
         if (useSounds)
@@ -303,7 +336,8 @@ public sealed class GravityManager : MainComponent
     {
         foreach (var node in m_FallingObjects.ToArray())
         {
-            if (!node.Exists || node.GetComponent<GravityObject>() is not { } go)
+            // A fall on a floor already hidden waits, paused, until the floor shows again: no ground can be seen there.
+            if (!node.Exists || !node.ActiveInHierarchy || node.GetComponent<GravityObject>() is not { } go)
             {
                 continue;
             }
@@ -320,6 +354,28 @@ public sealed class GravityManager : MainComponent
             CancelFall(go);
             ApplyGravity(go, useSounds: false);
         }
+    }
+
+    /// <summary>The height of <paramref name="surface"/>'s top under one of the object's bottom points, if it is still close under it.</summary>
+    private bool TryTopUnder(GravityObject go, Collider2D surface, out float top)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var point = BottomPoint(go, i);
+            var origin = new Vector2(point.X, point.Y + LandingWindow);
+            World.Physics2D.RaycastAll(origin, -Vector2.UnitY, 2f * LandingWindow, m_Below, go.m_Mask);
+            foreach (var below in m_Below)
+            {
+                if (below.Collider == surface)
+                {
+                    top = below.Point.Y;
+                    return true;
+                }
+            }
+        }
+
+        top = 0f;
+        return false;
     }
 
     private static float FallTime(float distance) => Math.Clamp(distance / 10f, 0.1f, 2f);

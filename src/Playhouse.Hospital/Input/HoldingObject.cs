@@ -71,8 +71,10 @@ public sealed class HoldingObject : Component
             ? item.GetOrderedPosition(new Vector3(x, y, 0f), ZLayer.Idle, item.m_Floor).Z
             : 0f;
         var z = OrderedObject.JustInFront(h.Z, ordered);
-        TweenPosition.Begin(g, PlaceTime, new Vector3(x, y, z), worldSpace: true);
+
+        // The glide runs in the holder's frame: a container carried off meanwhile takes the item along.
         g.SetParent(Node);
+        TweenPosition.Begin(g, PlaceTime, Node.InverseTransformPoint(new Vector3(x, y, z)), worldSpace: false);
     }
 
     public void MoveOutOfHolder(Node g) => g.SetParent(null);

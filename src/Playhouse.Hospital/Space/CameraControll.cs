@@ -90,8 +90,11 @@ public partial class CameraControll : MainComponent
         DoorsOf(floor)?.Open();
         if (m_ElevatorCollider is not null)
         {
+            // A cabin still on its way (the camera arrives first) would carry on to its old floor.
+            m_ElevatorCollider.Enabled = false;
             var platform = m_ElevatorCollider.Node;
             platform.LocalPosition = platform.LocalPosition with { Y = PlatformHeight(floor) };
+            TellRidersTheFloor(floor);
         }
     }
 
@@ -157,10 +160,7 @@ public partial class CameraControll : MainComponent
             platform.From = platform.Node.LocalPosition;
             platform.To = platform.Node.LocalPosition with { Y = PlatformHeight(m_CurrentFloor) };
             Replay(platform);
-            foreach (var rider in platform.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
-            {
-                rider.m_Floor = m_CurrentFloor;
-            }
+            TellRidersTheFloor(m_CurrentFloor);
         }
     }
 
@@ -365,6 +365,15 @@ public partial class CameraControll : MainComponent
         }
 
         camera.Position = VectorMath.MoveTowards(position, target, step);
+    }
+
+    /// <summary>Whatever rides the elevator belongs to the floor the cabin goes to.</summary>
+    private void TellRidersTheFloor(int floor)
+    {
+        foreach (var rider in m_ElevatorCollider!.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
+        {
+            rider.m_Floor = floor;
+        }
     }
 
     private static void Replay(Tween tween)

@@ -53,7 +53,8 @@ internal static class MovableObjects
         }
 
         var ridingTheElevator = OnPlatform(hospital, node);
-        if (!(ridingTheElevator && camera.IsSwitchingFloor) && !Inside(camera.m_FloorRects[floor], node.Position))
+        var cabinMoving = camera.IsSwitchingFloor || camera.m_ElevatorCollider is { Enabled: true };
+        if (!(ridingTheElevator && cabinMoving) && !Inside(camera.m_FloorRects[floor], node.Position))
         {
             return $"lies outside the rectangle of its floor {floor}";
         }
