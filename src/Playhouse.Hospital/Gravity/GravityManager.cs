@@ -238,13 +238,14 @@ public sealed class GravityManager : MainComponent
             return;
         }
 
-        // Landed in the cabin: it and its load belong to the floor the cabin stands at or is bound for, as riders do.
-        if (App.App._Instance?.m_Camera is { m_ElevatorCollider: { } platform } camera && go.Node.IsChildOf(platform.Node))
+        // What it carries belongs to its floor; landed in the cabin, it belongs to the floor the cabin stands at or is
+        // bound for, as riders do.
+        var floor = App.App._Instance?.m_Camera is { m_ElevatorCollider: { } platform } camera && go.Node.IsChildOf(platform.Node)
+            ? camera.m_CurrentFloor
+            : go.m_Floor;
+        foreach (var carried in go.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
         {
-            foreach (var rider in go.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
-            {
-                rider.m_Floor = camera.m_CurrentFloor;
-            }
+            carried.m_Floor = floor;
         }
 
         if (useSounds)

@@ -97,6 +97,7 @@ internal sealed class RandomSession
             }
 
             Wait(_random.Next(0, 20));
+            foreach (var t in MovableObjects.All(_hospital).Where(m => m.Node.Name == Environment.GetEnvironmentVariable("DBG"))) { Steps.Add($"   DEBUG {_hospital.PathOf(t.Node)} {t.Node.Position} f{t.m_Floor} fall {t.m_IsFalling} p {t.m_Pressed} g {t.m_UseGravity} trolley {_hospital.Find("Trolley", "Root/Game").Position} cur {_hospital.CameraManager.m_CurrentFloor}"); }
             Check("after it");
         }
 
@@ -283,7 +284,7 @@ internal sealed class RandomSession
         lines.AddRange(lost.Select(n => $"lost: {n}"));
         lines.AddRange(problems);
         lines.Add("the last steps:");
-        lines.AddRange(Steps.TakeLast(40));
+        lines.AddRange(Steps.TakeLast(int.Parse(Environment.GetEnvironmentVariable("DBGN") ?? "40")));
         Assert.Fail(string.Join(Environment.NewLine, lines));
     }
 }
