@@ -183,10 +183,37 @@ public class OrderedObject : Component
         var bounds = collider.Bounds;
         var e = bounds.Size / 2f;
         var dy = Node.Position.Y - bounds.Center.Y;
-        return new Vector3(
-            VectorMath.Clamp(pos.X, vs.C0.X + e.X, vs.C1.X - e.X),
-            VectorMath.Clamp(pos.Y, vs.C0.Y + e.Y + dy, vs.C1.Y - e.Y + dy),
-            pos.Z);
+        var x = VectorMath.Clamp(pos.X, vs.C0.X + e.X, vs.C1.X - e.X);
+
+        // What it carries (the load of a trolley) must not stick out of the floor either.
+        var x0 = Node.Position.X;
+        var (loadMin, loadMax) = LoadSpan(Node, x0, x0);
+        if (loadMin < x0 - e.X || loadMax > x0 + e.X)
+        {
+            x = VectorMath.Clamp(x, vs.C0.X + (x0 - loadMin), vs.C1.X - (loadMax - x0));
+        }
+
+        return new Vector3(x, VectorMath.Clamp(pos.Y, vs.C0.Y + e.Y + dy, vs.C1.Y - e.Y + dy), pos.Z);
+    }
+
+    /// <summary>The span in x of the colliders of the movable things carried below <paramref name="node"/>, widened from (min, max).</summary>
+    private static (float Min, float Max) LoadSpan(Node node, float min, float max)
+    {
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && child.GetComponent<MovingObject>() is not null && child.GetComponent<Collider2D>() is { Enabled: true } load)
+            {
+                var span = load.Bounds;
+                min = MathF.Min(min, span.XMin);
+                max = MathF.Max(max, span.XMax);
+            }
+
+            (min, max) = LoadSpan(child, min, max);
+        }
+
+        return (min, max);
     }
 
     public static Vector3 LimitCameraBounds(Vector3 pos, (Vector3 C0, Vector3 C1) vs) =>

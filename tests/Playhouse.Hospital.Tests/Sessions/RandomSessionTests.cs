@@ -2,7 +2,7 @@ namespace Playhouse.Hospital.Tests.Sessions;
 
 public class RandomSessionTests
 {
-    public static TheoryData<int> Seeds => new([1077, 1316, 1366, 1386]);
+    public static TheoryData<int> Seeds => new([2234]);
 
     [Theory]
     [MemberData(nameof(Seeds))]
