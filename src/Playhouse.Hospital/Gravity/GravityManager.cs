@@ -423,8 +423,11 @@ public sealed class GravityManager : MainComponent
         return top.Collider is null ? default : top;
     }
 
-    /// <summary>The surface over the bottom of an object that was let go below every surface of its floor.</summary>
-    private bool TryGroundAbove(GravityObject go, Vector3 offset, out RaycastHit2D hit)
+    /// <summary>
+    /// The surface over the bottom of an object that was let go below every surface of its floor: over its middle
+    /// (else over a side), or, with <paramref name="underAll"/>, only when there is one over each of its three points.
+    /// </summary>
+    private bool TryGroundAbove(GravityObject go, Vector3 offset, out RaycastHit2D hit, bool underAll = false)
     {
         hit = default;
         if (FloorRect(go) is not { } rect)
@@ -432,31 +435,39 @@ public sealed class GravityManager : MainComponent
             return false;
         }
 
-        // Centre first: the object rises onto what is over its middle.
         foreach (var index in (ReadOnlySpan<int>)[1, 0, 2])
         {
             var point = BottomPoint(go, index) + offset;
             var origin = new Vector2(point.X, point.Y);
             var above = CastFrom(go, origin, Vector2.UnitY, MathF.Max(0f, rect.Y + rect.Height - point.Y));
-            if (above.Collider is null)
+            var top = above.Collider is null ? default : TopOf(go, above.Collider, origin);
+            if (top.Collider is null)
             {
+                if (underAll)
+                {
+                    return false;
+                }
+
                 continue;
             }
 
-            var top = TopOf(go, above.Collider, origin);
-            if (top.Collider is not null)
+            if (hit.Collider is null)
             {
                 hit = top with { Distance = top.Point.Y - point.Y };
+            }
+
+            if (!underAll)
+            {
                 return true;
             }
         }
 
-        return false;
+        return hit.Collider is not null;
     }
 
     /// <summary>
-    /// The nearest sideways shift, within the floor, after which all three ground rays find ground of the floor,
-    /// and those rays.
+    /// The nearest sideways shift, within the floor, after which all three ground rays find ground of the floor (or,
+    /// with none below, a surface over it), and those rays.
     /// </summary>
     private bool TryGroundBeside(GravityObject go, Vector3 offset, out float shift, out List<RaycastHit2D> hits)
     {
@@ -479,11 +490,20 @@ public sealed class GravityManager : MainComponent
                     continue;
                 }
 
-                var rays = GetRays(go, offset + new Vector3(candidate, 0f, 0f));
+                // Ground under all of it there, or (below the ground line) the floor's surface over it there.
+                var shifted = offset + new Vector3(candidate, 0f, 0f);
+                var rays = GetRays(go, shifted);
                 if (rays.TrueForAll(static ray => ray.Collider is not null))
                 {
                     shift = candidate;
                     hits = rays;
+                    return true;
+                }
+
+                if (rays.TrueForAll(static ray => ray.Collider is null) && TryGroundAbove(go, shifted, out var above, underAll: true))
+                {
+                    shift = candidate;
+                    hits = [above, above, above];
                     return true;
                 }
             }

@@ -126,8 +126,10 @@ public class NothingHangsTests
         Assert.Empty(MovableObjects.Problems(hospital));
     }
 
-    [Fact]
-    public void An_object_let_go_over_the_shaft_while_the_cabin_is_away_moves_aside_onto_the_nearest_surface_of_its_floor()
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(0.1f)]
+    public void An_object_let_go_over_the_shaft_while_the_cabin_is_away_moves_aside_onto_the_nearest_surface_of_its_floor(float height)
     {
         var hospital = RealHospital.Start();
         var block = hospital.Find("ToyBlock");
@@ -138,7 +140,7 @@ public class NothingHangsTests
             hospital.Camera.Node.Position = hospital.Camera.Node.Position with { X = 17f };
         });
 
-        hospital.Drag(hospital.PathOf(block), new Vector3(19.3f, 4f, 0f), frames: 40);
+        hospital.Drag(hospital.PathOf(block), new Vector3(19.3f, height, 0f), frames: 40);
         hospital.H.StepSeconds(1.5f);
 
         Assert.True(MovableObjects.StandsOnASurface(hospital, block.GetComponent<GravityObject>()!));

@@ -2,7 +2,7 @@ namespace Playhouse.Hospital.Tests.Sessions;
 
 public class RandomSessionTests
 {
-    public static TheoryData<int> Seeds => new([2234]);
+    public static TheoryData<int> Seeds => new([5299, 5418]);
 
     [Theory]
     [MemberData(nameof(Seeds))]
