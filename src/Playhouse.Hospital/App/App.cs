@@ -205,11 +205,12 @@ public sealed class App : Component
 
     private void ReturnToTitle(IScreenFader? fader)
     {
-        // A ride still under way would keep input off and a second floor active.
         // A finger that took something during the fade lets it go too; then the falls end, while every floor they
         // may land on is still there.
         m_Inputs?.ForceUpAll();
         m_Gravity?.FinishFalls();
+
+        // A ride still under way would keep input off and a second floor active.
         m_Camera?.StopFloorSwitch();
         m_Camera?.DeactivateLastFloor(m_Camera.m_CurrentFloor);
         Node.Parent?.SetActive(false);

@@ -76,7 +76,8 @@ public class OrderedObject : Component
             return;
         }
 
-        Node.Position = p with { Z = RestingDepth(Node.Parent, p.Z) };
+        var parent = Node.Parent;
+        Node.Position = p with { Z = layer == ZLayer.Idle ? RestingDepth(parent, p.Z) : p.Z + (parent?.Position.Z ?? 0f) };
     }
 
     /// <summary>

@@ -33,16 +33,17 @@ internal sealed class RandomSession
     {
         _hospital = RealHospital.Start();
         _random = new Random(seed);
+
         // A dispenser's items may go: it destroys the oldest taken one when too many are out.
         _atStart = [.. MovableObjects.All(_hospital).Where(m => m.Node.GetComponent<Input.ObjectInstanceCreator>() is null).Select(m => m.Node)];
         _script = _hospital.H.InputScript();
         Check("at the start");
     }
 
-    public SceneHarness H => _hospital.H;
-
     /// <summary>What the session did, one line a step, for the message of a failure.</summary>
-    public List<string> Steps { get; } = [];
+    private List<string> Steps { get; } = [];
+
+    private SceneHarness H => _hospital.H;
 
     private int Width => _hospital.World.Screen.Width;
 
@@ -93,15 +94,14 @@ internal sealed class RandomSession
             }
             else
             {
-                Wait(_random.Next(10, 120));
+                H.Step(_random.Next(10, 120));
             }
 
-            Wait(_random.Next(0, 20));
-            foreach (var t in MovableObjects.All(_hospital).Where(m => m.Node.Name == Environment.GetEnvironmentVariable("DBG"))) { Steps.Add($"   DEBUG {_hospital.PathOf(t.Node)} {t.Node.Position} f{t.m_Floor} fall {t.m_IsFalling} p {t.m_Pressed} g {t.m_UseGravity} trolley {_hospital.Find("Trolley", "Root/Game").Position} cur {_hospital.CameraManager.m_CurrentFloor}"); }
+            H.Step(_random.Next(0, 20));
             Check("after it");
         }
 
-        Wait(180);
+        H.Step(180);
         Check("at the end");
     }
 
@@ -177,7 +177,7 @@ internal sealed class RandomSession
         if (button.ActiveInHierarchy && OnScreen(screen))
         {
             Tap(screen, $"the cabin button {button.Name}");
-            Wait(200);
+            H.Step(200);
         }
         else
         {
@@ -242,14 +242,6 @@ internal sealed class RandomSession
         H.Step();
     }
 
-    private void Wait(int frames)
-    {
-        if (frames > 0)
-        {
-            H.Step(frames);
-        }
-    }
-
     private List<GravityObject> VisibleObjects() =>
         [.. MovableObjects.All(_hospital).Where(m => m.Node.ActiveInHierarchy && m.Node.GetComponent<Engine.Physics.Collider2D>() is { Enabled: true } && OnScreen(_hospital.Screen(_hospital.Grab(_hospital.PathOf(m.Node)))))];
 
@@ -263,7 +255,8 @@ internal sealed class RandomSession
         var floorBottom = _hospital.CameraManager.GetCurrentFloorRect().Y;
         if (_random.Next(2) == 0)
         {
-            return _hospital.Screen(new Vector3(_random.Next(0, 39), floorBottom + (float)_random.NextDouble(), 0f)) with { X = _random.Next(0, Width) };
+            var strip = _hospital.Screen(new Vector3(0f, floorBottom + (float)_random.NextDouble(), 0f)).Y;
+            return new Vector2(_random.Next(0, Width), strip);
         }
 
         return _hospital.Screen(new Vector3(18.4f + (2.2f * (float)_random.NextDouble()), floorBottom + (9f * (float)_random.NextDouble()), 0f));
@@ -284,7 +277,7 @@ internal sealed class RandomSession
         lines.AddRange(lost.Select(n => $"lost: {n}"));
         lines.AddRange(problems);
         lines.Add("the last steps:");
-        lines.AddRange(Steps.TakeLast(int.Parse(Environment.GetEnvironmentVariable("DBGN") ?? "40")));
+        lines.AddRange(Steps.TakeLast(40));
         Assert.Fail(string.Join(Environment.NewLine, lines));
     }
 }

@@ -2,7 +2,8 @@ namespace Playhouse.Hospital.Tests.Sessions;
 
 public class RandomSessionTests
 {
-    public static TheoryData<int> Seeds => new([5299, 5418]);
+    /// <summary>Four minutes of play each; all of them take a second or two.</summary>
+    public static TheoryData<int> Seeds => new(Enumerable.Range(1, 8));
 
     [Theory]
     [MemberData(nameof(Seeds))]
@@ -10,6 +11,6 @@ public class RandomSessionTests
     {
         var session = new RandomSession(seed);
 
-        session.Play(seconds: 400f);
+        session.Play(seconds: 240f);
     }
 }
