@@ -151,13 +151,6 @@ public sealed class InputProcess : MainComponent
             up[f] = false;
             MouseUp(f);
         }
-
-        // A slot whose finger the input no longer lists (its release came while input was off) still holds its
-        // object: that one is let go too, where the finger was last seen.
-        for (var f = 0; f < SlotCount; f++)
-        {
-            MouseUp(f);
-        }
     }
 
     protected override void Update()
