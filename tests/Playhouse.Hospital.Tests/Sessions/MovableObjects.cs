@@ -70,24 +70,14 @@ internal static class MovableObjects
             return $"rests outside its floor's content (parent {node.Parent?.Name ?? "none"})";
         }
 
-        if (ridingTheElevator || floor == camera.m_CurrentFloor)
+        // Surfaces can be seen only where the floor is shown (an object switched off by its own device is away).
+        var onTheFloorShown = ridingTheElevator || floor == camera.m_CurrentFloor;
+        if (onTheFloorShown && node.ActiveInHierarchy && !StandsOnASurface(hospital, movable))
         {
-            if (!node.ActiveInHierarchy && !camera.IsSwitchingFloor && node.Parent?.ActiveInHierarchy == true)
-            {
-                return "is switched off on the floor shown";
-            }
-
-            if (node.ActiveInHierarchy && !StandsOnASurface(hospital, movable))
-            {
-                return "rests on no surface";
-            }
-        }
-        else if (node.ActiveInHierarchy && !camera.IsSwitchingFloor)
-        {
-            return $"is shown while floor {camera.m_CurrentFloor} is";
+            return "rests on no surface";
         }
 
-        return null;
+        return !onTheFloorShown && node.ActiveInHierarchy && !camera.IsSwitchingFloor ? $"is shown while floor {camera.m_CurrentFloor} is" : null;
     }
 
     /// <summary>Every problem of every movable object, one line each.</summary>
