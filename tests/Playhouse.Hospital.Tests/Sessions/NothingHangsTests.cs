@@ -126,6 +126,32 @@ public class NothingHangsTests
         Assert.Empty(MovableObjects.Problems(hospital));
     }
 
+    [Fact]
+    public void Entering_the_game_again_on_another_floor_brings_the_cabin_there_with_what_rides_in_it()
+    {
+        var hospital = RealHospital.Start();
+        var block = hospital.Find("ToyBlock");
+        var platform = hospital.Node(Shaft + "Platform");
+        hospital.H.Run(() => hospital.Camera.Node.Position = hospital.Camera.Node.Position with { X = 17f });
+        hospital.Drag(hospital.PathOf(block), new Vector3(19.5f, 1.2f, 0f), frames: 40);
+        hospital.H.StepSeconds(0.5f);
+        Assert.Same(platform, block.Parent);
+
+        // Up by the corner button: the camera arrives after a second, the cabin some tenths later; Home just between.
+        hospital.Tap(hospital.ScreenOfUi(Gui + "Up"));
+        hospital.H.RunUntil(() => hospital.Root.m_Inputs!.m_InputsEnabled, 200, "the camera to arrive on floor 1");
+        hospital.Tap(hospital.ScreenOfUi(Gui + "Home"));
+        hospital.H.StepSeconds((2f * FadeSeconds) + 0.5f);
+        hospital.H.Run(() => Intro.m_Instance!.LoadLevel(2, Intro.FloorSide.Left));
+        hospital.H.StepSeconds((2f * FadeSeconds) + 1.5f);
+
+        Assert.Equal(21f, platform.Position.Y, 0.01f);
+        Assert.Same(platform, block.Parent);
+        Assert.Equal(22f, block.Position.Y, 0.01f);
+        Assert.Equal(2, block.GetComponent<GravityObject>()!.m_Floor);
+        Assert.Empty(MovableObjects.Problems(hospital));
+    }
+
     [Theory]
     [InlineData(4f)]
     [InlineData(0.1f)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Tests.Fixtures;
@@ -229,6 +230,35 @@ public sealed class DraggingTests
         Assert.Null(item.Node.GetComponent<TweenPositionY>());
         Assert.Same(tray.HolderNode, item.Node.Parent);
         Assert.Equal(0.4f, item.Node.Position.Y, 4);
+    }
+
+    [Fact]
+    public void An_item_taken_off_a_tray_that_another_finger_lifts_stays_under_its_own_finger_and_on_its_floor()
+    {
+        var tray = new Tray(_scene, 8f, 0f);
+        var cup = _scene.AddProp("Cup", 8f, 0.4f, width: 0.5f, height: 0.5f, parent: tray.Body.Node);
+        _scene.H.Step();
+        var script = _scene.H.InputScript();
+
+        // Finger 0 takes the cup from the tray and holds it still; finger 1 lifts the tray away under it.
+        script.BeginTouch(0, _scene.Screen(8f, 0.65f));
+        script.BeginTouch(1, _scene.Screen(7.2f, 0.2f));
+        _scene.H.Step();
+        var heldAt = cup.Node.Position;
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            script.MoveTouch(1, _scene.Screen(7.2f, 0.2f + (0.25f * frame)));
+            _scene.H.Step();
+            Assert.Equal(heldAt.X, cup.Node.Position.X, 3);
+            Assert.InRange(cup.Node.Position.Y, heldAt.Y - 0.001f, heldAt.Y + cup.m_PickOffset.Y + 0.001f);
+        }
+
+        Assert.NotSame(tray.Body.Node, cup.Node.Parent);
+        script.EndTouch(0);
+        script.EndTouch(1);
+        _scene.H.StepSeconds(1.5f);
+        Assert.Equal(0, cup.m_Floor);
+        Assert.Same(_scene.Floors[0], cup.Node.Parent!.Parent);
     }
 
     [Fact]
