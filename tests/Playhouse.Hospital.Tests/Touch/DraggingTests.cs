@@ -262,6 +262,21 @@ public sealed class DraggingTests
     }
 
     [Fact]
+    public void A_tray_dragged_against_the_end_of_its_floor_keeps_what_it_carries_inside_the_floor()
+    {
+        var tray = new Tray(_scene, 8f, 0f);
+        var cup = _scene.AddProp("Cup", 7f, 0.4f, width: 0.5f, height: 0.5f, parent: tray.Body.Node);
+        _scene.H.Step();
+
+        _scene.Down(0, _scene.Screen(8.5f, 0.2f));
+        _scene.Move(0, _scene.Screen(-6f, 0.2f), frames: 30);
+
+        var load = cup.Node.GetComponent<Engine.Physics.Collider2D>()!.Bounds;
+        Assert.True(load.XMin >= -0.001f, $"the cup sticks out of the floor to x {load.XMin}");
+        Assert.Equal(1.25f, tray.Body.Node.Position.X, 3);
+    }
+
+    [Fact]
     public void An_item_touched_while_it_glides_onto_a_tray_stays_under_the_finger()
     {
         var tray = new Tray(_scene, 8f, 0f);
