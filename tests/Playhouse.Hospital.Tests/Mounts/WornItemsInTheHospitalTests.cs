@@ -35,6 +35,7 @@ public sealed class WornItemsInTheHospitalTests
         Assert.Same(head, cap.Node.Parent);
         Assert.Equal(cap.m_Position, cap.Node.LocalPosition);
         Assert.Equal("Eyes", glasses.Node.Parent!.Name);
+        Assert.Same(_max, glasses.MountedCharacter);
         Assert.Same(_max.m_RightTrigger.Node, phone.Node.Parent);
         Assert.True(_max.m_Animator!.GetBool("HoldPhone"));
         Assert.True(cap.m_IsMounted && glasses.m_IsMounted && phone.m_IsMounted);
