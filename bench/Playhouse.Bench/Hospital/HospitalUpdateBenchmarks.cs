@@ -3,15 +3,16 @@ using BenchmarkDotNet.Attributes;
 using Playhouse.Engine.Content;
 using Playhouse.Engine.Core;
 using Playhouse.Hospital.Characters.Selection;
+using Playhouse.Hospital.Placing;
 using GameApp = Playhouse.Hospital.App.App;
 
 namespace Playhouse.Bench.Hospital;
 
 /// <summary>
 /// A frame of the real hospital "BG" in play, loaded from the checkout's content and left to settle, with every
-/// character out of the panel and standing in the rooms (their animators running): with only the current floor's
-/// content active (as the game plays; every character on it), and with every floor's content active (the worst
-/// case; the characters spread over the floors).
+/// character out of the panel and in the rooms (their animators running): seated or lying where a seat or bed of
+/// its floor is free, else standing; with only the current floor's content active (as the game plays; every
+/// character on it), and with every floor's content active (the worst case; the characters spread over the floors).
 /// </summary>
 public class HospitalUpdateBenchmarks
 {
@@ -75,7 +76,8 @@ public class HospitalUpdateBenchmarks
         return world;
     }
 
-    // The panel lets every waiting character go onto a floor; they stand spread along its floor line.
+    // The panel lets every waiting character go onto a floor, spread along its floor line; each then takes the
+    // first free seat or bed of that floor, as a child putting it there would, and stands where none is left.
     private static void EveryCharacterIntoTheRooms(int floors)
     {
         var app = GameApp._Instance!;
@@ -86,11 +88,15 @@ public class HospitalUpdateBenchmarks
         {
             var c = waiting[i];
             var floor = i % floors;
+            var floorNode = app.m_Camera!.FloorObject(floor)!;
             panel.MoveCharactersToGame(c, Vector3.Zero);
-            c.Node.SetParent(app.m_Camera!.FloorObject(floor));
+            c.Node.SetParent(floorNode);
             c.m_Floor = floor;
             c.Node.Position = new Vector3(2f + (35f / perFloor * (i / floors)), (10.5f * floor) + 1f, 0f);
             c.Node.LocalScale = new Vector3(panel.m_FloorScale);
+            var free = floorNode.GetComponentsInChildren<AnimationSnapper>(includeInactive: true)
+                .FirstOrDefault(place => !place.m_HoldingObject && place.m_SnapTags.Contains(c.Node.Tag));
+            free?.SimulateSnap(c.Node);
         }
     }
 
