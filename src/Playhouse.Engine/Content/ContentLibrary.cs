@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Playhouse.Engine.Audio;
+using Playhouse.Engine.Audio.Caching;
 using Playhouse.Engine.Audio.Synthesis;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
@@ -22,8 +24,10 @@ namespace Playhouse.Engine.Content;
 public sealed class ContentLibrary : IResourceSource, ISceneSource
 {
     private const string VoiceFolder = "sounds/voices/";
+    private const string VoiceLineMark = "#";
 
     private readonly Dictionary<(string Path, Type Type), AssetResult> _assets = [];
+    private readonly Dictionary<string, AssetResult> _voices = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Task<AudioClip>> _soundsInFlight = new(StringComparer.Ordinal);
     private readonly HashSet<string> _prefabsInProgress = new(StringComparer.Ordinal);
     private readonly HashSet<object> _sharedAssets = new(ReferenceEqualityComparer.Instance);
@@ -49,6 +53,9 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
     }
 
     public string ContentDirectory { get; }
+
+    /// <summary>Where rendered sounds and music are kept between runs; without one they are rendered at every start.</summary>
+    public RenderedSoundCache? SoundCache { get; set; }
 
     /// <summary>Scene names in index order, from <c>scenes/scenes.yaml</c>.</summary>
     public IReadOnlyList<string> SceneNames
@@ -215,6 +222,11 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
 
     internal object? LoadAsset(string path, Type type, ProblemList problems, string useFile, int useLine, string label)
     {
+        if (type == typeof(AudioClip) && path.IndexOf(VoiceLineMark, StringComparison.Ordinal) is var mark and >= 0)
+        {
+            return LoadVoiceLine(path[..mark], path[(mark + 1)..], problems, useFile, useLine, label);
+        }
+
         if (ContentPath.Problem(path) is { } bad)
         {
             problems.Add(useFile, useLine, bad);
@@ -402,21 +414,84 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
         return new TextAsset(ContentPath.AssetName(path), text);
     }
 
-    /// <summary>Character voices (one clip per line of each expression) live in their own folder.</summary>
-    internal static bool IsVoice(string path) => path.StartsWith(VoiceFolder, StringComparison.Ordinal);
-
-    /// <summary>Renders a character voice to find its problems (the game asks the synthesiser for its clips).</summary>
-    internal void CheckVoice(string path, ProblemList problems)
+    /// <summary>
+    /// One clip of a character voice, written <c>sounds/voices/Boy.yaml#Smile/2</c>: the second line of the
+    /// voice's "Smile". Each voice is rendered once, when its first clip is asked for.
+    /// </summary>
+    private AudioClip? LoadVoiceLine(string path, string line, ProblemList problems, string useFile, int useLine, string label)
     {
+        if (ContentPath.Problem(path) is { } bad)
+        {
+            problems.Add(useFile, useLine, bad);
+            return null;
+        }
+
+        if (!IsVoice(path))
+        {
+            problems.Add(useFile, useLine, $"{label}: a clip picked by '{VoiceLineMark}' comes from a voice in {VoiceFolder}, not '{path}'");
+            return null;
+        }
+
+        if (!FileExists(path))
+        {
+            problems.Add(useFile, useLine, $"missing asset '{path}'{CaseHint(path)}");
+            return null;
+        }
+
+        var rendered = Voice(path);
+        problems.AddRange(rendered.Problems);
+        if (rendered.Value is not IReadOnlyDictionary<string, IReadOnlyList<AudioClip>> voice)
+        {
+            return null;
+        }
+
+        var slash = line.LastIndexOf('/');
+        var expression = slash < 0 ? line : line[..slash];
+        if (slash < 0 || !int.TryParse(line[(slash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1)
+        {
+            problems.Add(useFile, useLine, $"{label}: '{line}' does not name a voice line (write 'Expression/n', n from 1)");
+            return null;
+        }
+
+        if (!voice.TryGetValue(expression, out var clips) || number > clips.Count)
+        {
+            var has = voice.TryGetValue(expression, out var some) ? $"{some.Count} lines of '{expression}'" : $"no '{expression}' (it has {string.Join(", ", voice.Keys)})";
+            problems.Add(useFile, useLine, $"{label}: voice '{path}' has {has}");
+            return null;
+        }
+
+        var clip = clips[number - 1];
+        _sharedAssets.Add(clip);
+        return clip;
+    }
+
+    /// <summary>The voice's clips by expression (none when it is malformed) with its problems, rendered once.</summary>
+    private AssetResult Voice(string path)
+    {
+        if (_voices.TryGetValue(path, out var known))
+        {
+            return known;
+        }
+
+        var problems = new ProblemList();
+        object? value = null;
         try
         {
-            SoundRecipeLoader.RenderVoice(File.ReadAllText(GetFullPath(path)), ContentPath.AssetName(path), path);
+            value = SoundRecipeLoader.RenderVoice(File.ReadAllText(GetFullPath(path)), ContentPath.AssetName(path), path);
         }
         catch (SoundRecipeException exception)
         {
             problems.Add(exception.SourcePath, exception.Line, exception.Problem);
         }
+
+        return _voices[path] = new AssetResult(value, problems.Items);
     }
+
+    /// <summary>Character voices (one clip per line of each expression) live in their own folder.</summary>
+    internal static bool IsVoice(string path) => path.StartsWith(VoiceFolder, StringComparison.Ordinal);
+
+    /// <summary>Renders a character voice to find its problems (the game asks the synthesiser for its clips).</summary>
+    internal void CheckVoice(string path, ProblemList problems) => problems.AddRange(Voice(path).Problems);
 
     /// <summary>
     /// Starts rendering every sound effect and music recipe of the content on worker threads, so that the scenes
@@ -428,7 +503,7 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
         {
             if (IsSoundRecipe(path))
             {
-                _soundsInFlight.GetOrAdd(path, p => Task.Run(() => SoundRecipeLoader.Render(File.ReadAllText(GetFullPath(p)), ContentPath.AssetName(p), p)));
+                _soundsInFlight.GetOrAdd(path, p => Task.Run(() => RenderRecipe(p, GetFullPath(p))));
             }
         }
     }
@@ -437,13 +512,20 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
         ContentPath.Extension(path) == ".yaml" && !IsVoice(path)
         && (path.StartsWith("sounds/", StringComparison.Ordinal) || path.StartsWith("music/", StringComparison.Ordinal));
 
+    private AudioClip RenderRecipe(string path, string full)
+    {
+        var text = File.ReadAllText(full);
+        var name = ContentPath.AssetName(path);
+        return SoundCache is { } cache ? cache.Render(text, name, path) : SoundRecipeLoader.Render(text, name, path);
+    }
+
     private AudioClip? RenderSound(string path, string full, ProblemList problems)
     {
         try
         {
             return _soundsInFlight.TryGetValue(path, out var rendering)
                 ? rendering.GetAwaiter().GetResult()
-                : SoundRecipeLoader.Render(File.ReadAllText(full), ContentPath.AssetName(path), path);
+                : RenderRecipe(path, full);
         }
         catch (SoundRecipeException exception)
         {

@@ -199,7 +199,8 @@ public partial class Character
         yield return null;
     }
 
-    private static float MoveTowards(float current, float target, float maxDelta) =>
+    /// <summary><paramref name="current"/> moved towards <paramref name="target"/> by at most <paramref name="maxDelta"/>.</summary>
+    internal static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
 
     private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)

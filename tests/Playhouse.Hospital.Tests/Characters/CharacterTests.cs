@@ -233,6 +233,28 @@ public sealed class CharacterTests
         Assert.False(rig.Body.Enabled);
     }
 
+    [Fact]
+    public void A_character_makes_a_face_when_picked_up_and_another_when_it_lands_unless_it_is_still_talking()
+    {
+        var rig = new CharacterRig(_scene, "Tom", 10f, y: 4f, configure: c => c.Node.AddComponent<CharacterReactions>());
+        _scene.H.Step();
+
+        _scene.Down(0, _scene.Screen(10f, 5f));
+        Assert.Equal(ExpressionType.Wow, rig.Character.m_CurrentEmotion);
+        Assert.Equal(1, _scene.PlayCount(CharacterRig.VoiceClip("Tom", ExpressionType.Wow)));
+        _scene.H.StepSeconds(1.2f);
+        _scene.Up(0);
+        _scene.H.RunUntil(() => !rig.Character.m_IsFalling, 120, "Tom to land");
+
+        Assert.Equal(ExpressionType.Smile, rig.Character.m_CurrentEmotion);
+        Assert.Equal(1, _scene.PlayCount(CharacterRig.VoiceClip("Tom", ExpressionType.Smile)));
+
+        _scene.H.Run(() => rig.Character.PlayFacialExpressionFast(ExpressionType.Talk));
+        _scene.Down(0, _scene.Screen(10f, 1f));
+        Assert.Equal(ExpressionType.Talk, rig.Character.m_CurrentEmotion);
+        _scene.Up(0);
+    }
+
     private PanelProbe Panel()
     {
         var panel = _scene.AppNode.AddComponent<PanelProbe>();

@@ -5,6 +5,8 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Testing;
 using Playhouse.Engine.UI;
+using Playhouse.Hospital.App;
+using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Sound;
 using Playhouse.Hospital.Space;
 using Playhouse.Hospital.Tests.Fixtures;
@@ -62,6 +64,35 @@ internal sealed class Hospital
             hospital.Node("Root/Title").SetActive(false);
             hospital.Node("Root/Game").SetActive(true);
         });
+        hospital.H.Step(40);
+        return hospital;
+    }
+
+    /// <summary>A copy of the prefab at <paramref name="contentPath"/>, put under <paramref name="parentPath"/> at world point <paramref name="position"/>.</summary>
+    public Node Place(string contentPath, string parentPath, Vector3 position)
+    {
+        Node copy = null!;
+        H.Run(() =>
+        {
+            copy = Engine.Core.Node.Instantiate(s_library.Value.LoadAsset<Node>(contentPath), Node(parentPath));
+            copy.Position = position;
+        });
+        return copy;
+    }
+
+    /// <summary>
+    /// The main scene on a screen of <paramref name="width"/> × <paramref name="height"/> pixels, entered on a floor
+    /// and half as a floor button of the title enters it, and settled. The music is off.
+    /// </summary>
+    public static Hospital Enter(int floor, Intro.FloorSide side, int width = 1280, int height = 720)
+    {
+        var hospital = Empty();
+        hospital.World.Screen.Width = width;
+        hospital.World.Screen.Height = height;
+        hospital.World.Preferences.SetInt(MusicEnable.PreferenceKey, 0);
+        hospital.H.Run(() => hospital.World.Scenes.LoadScene("BG"));
+        hospital.H.Step(2);
+        hospital.H.Run(() => Assert.True(DeveloperStart.TryEnter(floor, side)));
         hospital.H.Step(40);
         return hospital;
     }

@@ -225,6 +225,7 @@ public sealed class MountFamilyTests
             right.SetParent(shoes.Node, false);
         });
         shoes.m_LeftPosition = new Vector3(0.01f, 0f, 0f);
+        left.LocalScale = new Vector3(0.7f);
         shoes.Init();
 
         _items.Carry(shoes, _tom.Feet.Node.Position);
@@ -239,7 +240,7 @@ public sealed class MountFamilyTests
         _items.Carry(slippers, _tom.Feet.Node.Position);
 
         Assert.Same(shoes.Node, left.Parent);
-        Assert.Equal(new Vector3(ShoeMount.PairScale), left.LocalScale);
+        Assert.Equal(new Vector3(0.7f), left.LocalScale);
         Assert.False(shoes.m_IsMounted);
         Assert.Same(slippers, _tom.Feet.m_CurrentShoe);
         Assert.Equal(1, _scene.PlayCount("Snap"));
@@ -284,6 +285,208 @@ public sealed class MountFamilyTests
         var tween = hat.Node.GetComponent<TweenPosition>()!;
 
         Assert.Equal(0.2f, tween.To.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_custom_held_item_faces_the_other_way_and_takes_its_own_pose_in_the_right_hand(bool right)
+    {
+        var sword = _items.Item<CustomArmsUpMount>("Sword", MountType.RightHand);
+        sword.m_CPosition = new Vector3(0.3f, 0.2f, -0.01f);
+        sword.m_CScale = new Vector3(0.5f);
+
+        _items.Carry(sword, (right ? _tom.RightHand : _tom.LeftHand).Node.Position);
+
+        var p = ItemHandler.ItemLocal;
+        Assert.Equal(right ? sword.m_CPosition : new Vector3(-p.X, p.Y, -p.Z), sword.Node.LocalPosition);
+        Assert.Equal(right ? new Vector3(0.5f) : Vector3.One, sword.Node.LocalScale);
+        Assert.Contains(_scene.World.Log.Entries, e => e.Message == "rotate");
+    }
+
+    [Theory]
+    [InlineData(true, -0.05f)]
+    [InlineData(false, 0.05f)]
+    public void A_mitten_is_mirrored_on_the_left_hand_and_keeps_its_collider(bool left, float positionX)
+    {
+        var mitten = _items.Item<GlovesMount>("Mitten", MountType.Gloves);
+        mitten.m_CanUnmount = false;
+
+        _items.Carry(mitten, (left ? _tom.LeftHand : _tom.RightHand).Node.Position);
+
+        Assert.Equal(positionX, mitten.Node.LocalPosition.X, 4);
+        Assert.Equal(left ? -1f : 1f, mitten.Node.LocalScale.X, 4);
+        Assert.True(mitten.GetComponent<BoxCollider2D>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_necklace_sparkles_briefly_when_it_goes_on()
+    {
+        var necklace = _items.Item<JeweleryMount>("Necklace", MountType.Necklace);
+        var sparkle = new Node("Particle");
+        Playhouse.Engine.Particles.ParticleEmitter emitter = null!;
+        _scene.H.Run(() =>
+        {
+            sparkle.SetParent(necklace.Node, false);
+            emitter = sparkle.AddComponent<Playhouse.Engine.Particles.ParticleEmitter>();
+        });
+        necklace.m_Particle = emitter;
+
+        _items.Carry(necklace, _tom.BodyPlace.Node.Position);
+        Assert.True(emitter.EmissionEnabled);
+        _scene.H.StepSeconds(0.35f);
+
+        Assert.False(emitter.EmissionEnabled);
+    }
+
+    [Fact]
+    public void A_ring_toy_spins_round_the_body_while_on_and_holds_the_character_in_its_pose()
+    {
+        var ring = _items.Item<SelfAnimating>("Ring", MountType.RightHand);
+        ring.m_AnimationStateName = "Sit";
+        ring.m_LockAnimation = true;
+        var animator = ring.Node.AddComponent<Playhouse.Engine.Animation.Animator>();
+        animator.Controller = new Playhouse.Engine.Animation.AnimatorController
+        {
+            Name = "Ring",
+            Parameters = [new Playhouse.Engine.Animation.AnimatorParameter { Name = "InHands", Type = Playhouse.Engine.Animation.AnimatorParameterType.Bool }],
+            Layers = [new Playhouse.Engine.Animation.AnimatorLayer { Name = "Base", StateMachine = new() { States = [new() { Name = "Still" }], DefaultState = "Still" } }],
+        };
+        ring.m_Animator = animator;
+        animator.Enabled = false;
+
+        _items.Carry(ring, _tom.RightHand.Node.Position);
+        Assert.Equal("Body1", ring.Node.Parent!.Name);
+        Assert.True(animator.Enabled);
+        Assert.True(animator.GetBool("InHands"));
+        Assert.True(_tom.Character.m_LockedAnimation);
+        Assert.True(_tom.Body.GetBool("Sit"));
+
+        _scene.H.Run(() => _tom.RightHand.ReleaseObject(ring));
+
+        Assert.False(animator.Enabled);
+        Assert.False(_tom.Character.m_LockedAnimation);
+        Assert.False(_tom.Body.GetBool("Sit"));
+    }
+
+    [Fact]
+    public void A_head_on_a_stand_takes_a_hat_and_is_not_set_up_as_a_figure()
+    {
+        var stand = _scene.MakeNode("MannequinHead", _scene.Floors[0]);
+        stand.Position = new Vector3(20f, 2f, 0f);
+        stand.AddComponent<Body2D>();
+        var box = stand.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1f, 1f);
+        box.Offset = new Vector2(0f, 0.5f);
+        box.IsTrigger = true;
+        var head = stand.AddComponent<HatTrigger>();
+        head.m_AvailableTypes = [MountType.Hat];
+        var mannequin = stand.AddComponent<Character>();
+        var hat = _items.Item<MountRefactor>("Hat", MountType.Hat, x: 17f);
+
+        _items.Carry(hat, stand.Position + new Vector3(0f, 0.4f, 0f));
+
+        Assert.Same(stand, hat.Node.Parent);
+        Assert.Same(mannequin, head.m_Parent);
+        Assert.DoesNotContain(mannequin, _scene.App.m_Reposition!.m_Characters);
+    }
+
+    [Fact]
+    public void A_magazine_shows_closed_while_carried_open_while_read_and_closed_again_when_put_down()
+    {
+        var magazine = _items.Item<Magazine>("Magazine", MountType.RightHand);
+        magazine.m_AnimationStateName = "Read";
+        var looks = new List<Playhouse.Engine.Rendering.SpriteRenderer?>();
+        foreach (var name in new[] { "Ground", "Picked", "Mounted" })
+        {
+            var look = new Node(name);
+            _scene.H.Run(() =>
+            {
+                look.SetParent(magazine.Node, false);
+                looks.Add(look.AddComponent<Playhouse.Engine.Rendering.SpriteRenderer>());
+            });
+        }
+
+        magazine.m_Sprites = looks;
+        bool[] Shown() => [.. looks.Select(l => l!.Enabled)];
+
+        _scene.Down(0, _scene.Screen(magazine.Node.Position + ItemHandler.Grip));
+        Assert.Equal([false, true, false], Shown());
+        _items.Carry(magazine, _tom.RightHand.Node.Position, alreadyHeld: true);
+        Assert.Equal([false, false, true], Shown());
+        Assert.True(_tom.Body.GetBool("Read"));
+
+        _items.TakeOff(magazine);
+        Assert.Equal([false, true, false], Shown());
+        _scene.Move(0, _scene.Screen(15f, 3f), 10);
+        _scene.Up(0);
+
+        Assert.Equal([true, false, false], Shown());
+        Assert.False(_tom.Body.GetBool("Read"));
+    }
+
+    [Fact]
+    public void Maracas_rattle_in_a_hand_until_they_are_taken_away()
+    {
+        var maracas = _items.Item<ShakerMount>("Maracas", MountType.RightHand);
+        maracas.m_AnimationStateName = "HoldPhone";
+        var source = maracas.Node.AddComponent<Playhouse.Engine.Audio.AudioSource>();
+        source.Loop = true;
+        maracas.m_Source = source;
+        maracas.m_MountSound = HospitalScene.Clip("Rattle", 0.4f);
+
+        _items.Carry(maracas, _tom.LeftHand.Node.Position);
+        Assert.True(source.IsPlaying);
+        Assert.Equal("Rattle", source.Clip!.Name);
+        Assert.True(_tom.Body.GetBool("HoldPhone_Mirror"));
+        _scene.H.StepSeconds(1f);
+        Assert.True(source.IsPlaying);
+
+        _items.TakeOff(maracas);
+        Assert.False(source.IsPlaying);
+        _scene.Up(0);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_soother_bobs_and_sucks_in_the_mouth_and_keeps_its_own_bob_when_another_pushes_it_out()
+    {
+        var (blue, blueBob, blueSound) = Soother("BlueSoother", 4f);
+        var (pink, _, _) = Soother("PinkSoother", 6f);
+
+        _items.Carry(blue, _tom.HeadPosition);
+        Assert.True(blueBob.Enabled);
+        Assert.True(blueSound.IsPlaying);
+
+        _items.Carry(pink, _tom.HeadPosition);
+        _scene.H.StepSeconds(1f);
+
+        Assert.False(blue.m_IsMounted);
+        Assert.False(blueBob.Enabled);
+        Assert.Equal(new Vector3(0f, 0.02f, 0f), blueBob.To);
+        Assert.NotNull(blue.Node.GetComponent<MountDropTween>());
+        Assert.Equal(0f, blue.Node.Position.Y, 3);
+    }
+
+    private (SootherMount Soother, TweenPosition Bob, Playhouse.Engine.Audio.AudioSource Sound) Soother(string name, float x)
+    {
+        var soother = _items.Item<SootherMount>(name, MountType.Mouth, x: x);
+        Playhouse.Engine.Audio.AudioSource sound = null!;
+        TweenPosition bob = null!;
+        _scene.H.Run(() =>
+        {
+            sound = soother.Node.AddComponent<Playhouse.Engine.Audio.AudioSource>();
+            sound.PlayOnAwake = false;
+            sound.Clip = HospitalScene.Clip("Suck", 0.5f);
+            sound.Loop = true;
+            bob = soother.Node.AddComponent<TweenPosition>();
+            bob.From = Vector3.Zero;
+            bob.To = new Vector3(0f, 0.02f, 0f);
+            bob.Style = TweenStyle.PingPong;
+            bob.Enabled = false;
+        });
+        soother.m_Tween = bob;
+        return (soother, bob, sound);
     }
 
     private LimitedPositionMount Clip(string name, Node device, string group, MountType type = MountType.RightHand)

@@ -24,8 +24,8 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
     public const float CloseAfter = 10f;
     public const float SlotStart = -5f;
     public const float SlotY = -0.1f;
-    public const float PanelScale = 2.5f;
-    public const float FloorScale = 3.92f;
+    public const float DefaultPanelScale = 2.5f;
+    public const float DefaultFloorScale = 3.92f;
     public const float ScaleTime = 0.3f;
     public const float RowSlideSpeed = 4f;
     public const float RowEndMargin = 2f;
@@ -69,6 +69,10 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
     public TweenAnchoredPosition? m_ButtonTween;
     public TweenAnchoredPosition? m_UpTween;
     public TweenAnchoredPosition? m_DownTween;
+
+    /// <summary>The figures' scale in the row, and on a floor: the figures are drawn at 1/3.92 of their floor size unless the scene says otherwise.</summary>
+    public float m_PanelScale = DefaultPanelScale;
+    public float m_FloorScale = DefaultFloorScale;
 
     public bool IsOpened => m_Opened;
 
@@ -174,7 +178,7 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         m_LastChar = c;
         m_NeedToMakeSpace = true;
         c.RemoveAllEvents();
-        ScaleTo(c, PanelScale);
+        ScaleTo(c, m_PanelScale);
     }
 
     /// <summary>Sorts the row by world x (equal values keep their order), so a dropped figure takes the slot where it was let go.</summary>
@@ -245,21 +249,7 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         m_DragPowerList[DragSamples - 1] = value;
     }
 
-    public float GetAvarageDragPower()
-    {
-        if (m_DragPowerList.Count == 0)
-        {
-            return 0f;
-        }
-
-        var sum = 0f;
-        foreach (var sample in m_DragPowerList)
-        {
-            sum += sample;
-        }
-
-        return sum / m_DragPowerList.Count;
-    }
+    public float GetAvarageDragPower() => m_DragPowerList.Count == 0 ? 0f : m_DragPowerList.Average();
 
     /// <summary>Puts every figure of the row on its slot at once, at panel size.</summary>
     public void RecalculateGUICharacterPositions()
@@ -268,7 +258,7 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         {
             var node = m_CharactersInGUI[i].Node;
             node.LocalPosition = Slot(i);
-            node.LocalScale = new Vector3(PanelScale);
+            node.LocalScale = new Vector3(m_PanelScale);
         }
     }
 
@@ -302,6 +292,7 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         {
             tween.SetOnFinished(null);
             m_Parent?.SetActive(true);
+            ShowRowFromItsLimits();
         }
         else
         {
@@ -449,6 +440,20 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         camera.Position = VectorMath.MoveTowards(position, target, distance * m_MoveSpeed * Time.DeltaTime * power);
     }
 
+    // The window may have changed its shape since the last opening: the row's camera takes the new width and
+    // starts inside the row's limits.
+    private void ShowRowFromItsLimits()
+    {
+        if (m_Camera is null)
+        {
+            return;
+        }
+
+        m_CameraRatio = World.Screen.Aspect;
+        var camera = m_Camera.Node;
+        camera.Position = LimitPosition(camera.Position);
+    }
+
     private void LeaveRow(Character c)
     {
         c.m_Floor = App.App._Instance?.GetCurrentFloor() ?? 0;
@@ -460,6 +465,6 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         m_CharactersInGUI.Remove(c);
         m_NeedToMakeSpace = true;
         m_LastChar = null;
-        ScaleTo(c, FloorScale);
+        ScaleTo(c, m_FloorScale);
     }
 }

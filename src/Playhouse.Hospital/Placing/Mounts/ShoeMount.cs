@@ -10,7 +10,6 @@ namespace Playhouse.Hospital.Placing.Mounts;
 /// <summary>A pair of shoes in one object: put on, each shoe goes onto its foot; taken off, they come back together.</summary>
 public class ShoeMount : MountRefactor
 {
-    public const float PairScale = 3.92f;
     public const float DropOnRelease = 0.6f;
     public const string LeftName = "Left";
     public const string RightName = "Right";
@@ -35,26 +34,26 @@ public class ShoeMount : MountRefactor
     public AudioClip? m_SlideSound;
     public bool m_EnableParticles;
 
-    /// <summary>Finds the two shoes and remembers how they sit in the pair.</summary>
+    /// <summary>Finds the two shoes and remembers how they sit in the pair (their place, turn and size).</summary>
     public void Init()
     {
-        m_InitScale = new Vector3(PairScale);
+        m_InitScale = Node.LocalScale;
         m_LeftShoe = Node.FindChild(LeftName);
         m_RightShoe = Node.FindChild(RightName);
         if (m_LeftShoe is not null)
         {
             m_LeftStartPosition = m_LeftShoe.LocalPosition;
             m_LeftStartRotation = m_LeftShoe.LocalEulerAngles;
+            m_LeftStartScale = m_LeftShoe.LocalScale;
         }
 
         if (m_RightShoe is not null)
         {
             m_RightStartPosition = m_RightShoe.LocalPosition;
             m_RightStartRotation = m_RightShoe.LocalEulerAngles;
+            m_RightStartScale = m_RightShoe.LocalScale;
         }
 
-        m_LeftStartScale = new Vector3(PairScale);
-        m_RightStartScale = new Vector3(PairScale);
         m_Initialized = true;
     }
 

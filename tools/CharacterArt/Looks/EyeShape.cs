@@ -1,0 +1,10 @@
+namespace Playhouse.Tools.CharacterArt.Looks;
+
+/// <summary>The eyes' shape.</summary>
+public enum EyeShape
+{
+    Round,
+    Oval,
+    Sleepy,
+    Smiley,
+}
