@@ -7,8 +7,11 @@ namespace Playhouse.Hospital.Tests.Content;
 
 public class TouchSoundTests
 {
-    /// <summary>Frames after a tap in which its answer must be heard: the press, the click and a short fall.</summary>
-    private const int AnswerFrames = 20;
+    /// <summary>
+    /// Frames after a tap in which its answer must be heard: the press, the click, a short fall, and a door's
+    /// clack once it has swung shut (0.4 s after the tap).
+    /// </summary>
+    private const int AnswerFrames = 30;
 
     /// <summary>Frames for what a tap set going (a fall, doors closing by themselves) to finish before the next tap.</summary>
     private const int SettleFrames = 240;

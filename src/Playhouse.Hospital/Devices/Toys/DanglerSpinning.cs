@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Playhouse.Engine.Animation;
+using Playhouse.Engine.Audio;
 using Playhouse.Engine.Input;
 using Playhouse.Hospital.Input;
 
@@ -17,8 +18,16 @@ public sealed class DanglerSpinning : InteractableObject
     public float m_TargetSpeed;
     public float m_MaxSpeed = 12f;
     public Animator? m_Animator;
+    public AudioSource? m_Audio;
 
     private Engine.Coroutines.Coroutine? _slowDown;
+
+    /// <summary>A touch chimes, so a child hears the mobile before it turns.</summary>
+    public override void ActionDown(Vector3 mousePosition)
+    {
+        base.ActionDown(mousePosition);
+        m_Audio?.Play();
+    }
 
     public override void ActionStay(Vector3 mousePosition)
     {
@@ -40,6 +49,7 @@ public sealed class DanglerSpinning : InteractableObject
     {
         base.Awake();
         m_Animator ??= GetComponent<Animator>();
+        m_Audio ??= GetComponent<AudioSource>();
     }
 
     private void StopSlowDown()
