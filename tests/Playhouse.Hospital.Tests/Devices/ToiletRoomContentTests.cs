@@ -2,9 +2,11 @@ using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Particles;
 using Playhouse.Engine.Physics;
+using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Devices.Toilet;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Gravity;
+using Playhouse.Hospital.Tests.Sessions;
 
 namespace Playhouse.Hospital.Tests.Devices;
 
@@ -133,6 +135,26 @@ public class ToiletRoomContentTests
         Assert.Same(hook, broom.Parent);
         Assert.Equal(home, broom.LocalPosition);
         Assert.True(broom.GetComponent<GravityObject>()!.m_CanInteract);
+    }
+
+    [Theory]
+    [InlineData("Bin")]
+    [InlineData("Toilet/Bowl")]
+    public void A_character_let_go_over_the_bin_or_the_toilet_bowl_is_kept_and_lands(string opening)
+    {
+        var hospital = OnTheFloor.Enter(1, Intro.FloorSide.Right);
+        var figure = hospital.Get<Character>("Root/Game/Floor1/Office/Sceleton");
+        hospital.H.Run(() => figure.Node.Position = new Vector3(38.3f, 11.01f, 0f));
+        hospital.H.Step(60);
+        var trash = hospital.Root.m_Sounds!.m_CustomSounds[(int)Sound.CustomSoundType.Trash];
+
+        hospital.Drag(hospital.PathOf(figure.Node), hospital.Node(Room + opening).Position + new Vector3(0f, 0.1f, 0f));
+        hospital.H.Step(120);
+
+        Assert.True(figure.Exists);
+        Assert.Equal(0, hospital.CountPlayed(trash));
+        Assert.True(figure.Node.ActiveInHierarchy);
+        Assert.Null(MovableObjects.Problem(hospital, figure));
     }
 
     [Fact]
