@@ -2,6 +2,7 @@ using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
+using Playhouse.Hospital.App;
 using Playhouse.Hospital.Effects.Polygons;
 using Playhouse.Hospital.Input;
 
@@ -52,7 +53,7 @@ public sealed class SurgeryLamp : InteractableObject
     }
 
     // A lamp dragged about is not switched by letting it go.
-    public override bool CanClick() => base.CanClick() && Vector3.Distance(_pressedAt, Node.Position) < MovingObject.ClickDistance;
+    public override bool CanClick() => base.CanClick() && VectorMath.Distance2D(_pressedAt, Node.Position) < MovingObject.ClickDistance;
 
     public override void ActionClick(Vector3 mousePosition)
     {
