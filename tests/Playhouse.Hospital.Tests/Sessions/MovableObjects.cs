@@ -2,8 +2,11 @@ using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Diagnostics;
 using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Characters.Selection;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Placing.Mounts;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
 namespace Playhouse.Hospital.Tests.Sessions;
@@ -11,7 +14,7 @@ namespace Playhouse.Hospital.Tests.Sessions;
 /// <summary>
 /// What must always hold of the hospital's movable objects, found generically (every <see cref="GravityObject"/>
 /// of the loaded scenes, shown or not, so props, devices and characters added later are checked too): each lies
-/// inside the rectangle of the floor it belongs to and is held by a finger, falling, in a place, riding something
+/// inside the rectangle of the floor it belongs to (or, for a character, waits in the selection panel's row) and is held by a finger, falling, in a place, riding something
 /// that is, or resting on a surface of that floor; and the log has no error.
 /// </summary>
 internal static class MovableObjects
@@ -45,6 +48,23 @@ internal static class MovableObjects
     public static string? Problem(RealHospital hospital, GravityObject movable)
     {
         var node = movable.Node;
+        if (movable is Character { m_InGUI: true } waiting)
+        {
+            return WaitsInThePanel(hospital, waiting);
+        }
+
+        // Worn on a character, or carried by one waiting in the panel, it goes where the character goes; the
+        // character is checked itself.
+        if (movable is MountRefactor { m_IsMounted: true } worn)
+        {
+            return worn.m_Trigger?.m_Parent is { Exists: true } wearer && node.IsChildOf(wearer.Node) ? null : "is worn by no character";
+        }
+
+        if (node.Parent?.GetComponentInParent<Character>() is { m_InGUI: true })
+        {
+            return null;
+        }
+
         var camera = hospital.CameraManager;
         var floor = movable.m_Floor;
         if (floor < 0 || floor >= camera.m_FloorRects.Count)
@@ -78,6 +98,24 @@ internal static class MovableObjects
         }
 
         return !onTheFloorShown && node.ActiveInHierarchy && !camera.IsSwitchingFloor ? $"is shown while floor {camera.m_CurrentFloor} is" : null;
+    }
+
+    /// <summary>A character in the selection panel: listed once in its row and carried by the row's node.</summary>
+    private static string? WaitsInThePanel(RealHospital hospital, Character waiting)
+    {
+        if (hospital.World.FindObjectsOfType<CharSelectionRefactor>().FirstOrDefault() is not { } panel)
+        {
+            return "waits in a panel that is not there";
+        }
+
+        if (panel.m_CharactersInGUI.Count(c => c == waiting) != 1)
+        {
+            return "is not listed once in the panel's row";
+        }
+
+        return panel.m_Parent is { } row && !waiting.Node.IsChildOf(row) && !waiting.m_Pressed
+            ? $"waits in the panel outside its row (parent {waiting.Node.Parent?.Name ?? "none"})"
+            : null;
     }
 
     /// <summary>Every problem of every movable object, one line each.</summary>
