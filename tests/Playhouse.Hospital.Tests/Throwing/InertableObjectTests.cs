@@ -88,6 +88,23 @@ public sealed class InertableObjectTests
         Assert.Equal(0f, crate.Node.Position.Y, 3);
     }
 
+    [Fact]
+    public void Flung_towards_a_hole_in_its_floor_it_stops_at_the_edge_and_rests_beside_it()
+    {
+        // The floor has a gap from x 10 to 14, with nothing below it.
+        _scene.H.Run(() => _scene.Floors[0].FindChild("Ground")!.SetActive(false));
+        _scene.AddSurface("Left", 5f, 0f, 10f);
+        _scene.AddSurface("Right", 27f, 0f, 26f);
+        var crate = Crate(8f);
+
+        Fling(crate, pixelsPerFrame: 30f);
+        _scene.H.StepSeconds(4f);
+
+        Assert.InRange(crate.Node.Position.X, 9f, 10f);
+        Assert.Equal(0f, crate.Node.Position.Y, 3);
+        Assert.Equal("Left", crate.Node.Parent!.Name);
+    }
+
     [Theory]
     [InlineData(new[] { 1f, 1f, 1f, 1f, 1f }, 1f)]
     [InlineData(new[] { 2f, 0f }, 1f)]

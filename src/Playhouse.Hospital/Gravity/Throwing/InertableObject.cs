@@ -19,6 +19,8 @@ public class InertableObject : GravityObject, IFreeRide
     public const float Friction = 1.05f;
     public const float SlideSpeed = 10f;
     public const int PathRays = 5;
+    public const float GroundProbeStep = 0.25f;
+    public const float GroundProbeLift = 0.05f;
 
     [NonSerialized]
     public ActionDelegate? m_StartRide;
@@ -109,6 +111,15 @@ public class InertableObject : GravityObject, IFreeRide
             rays.AddRange(gravity.GetRays(this, offset * i / PathRays));
         }
 
+        // Only rays that found ground count: a ray into nothing has no point to fall to.
+        rays.RemoveAll(static r => r.Collider is null);
+        if (rays.Count == 0)
+        {
+            GravityManager.EnableElevator(this, true);
+            gravity.ApplyGravity(this, withsound, Vector3.Zero);
+            return;
+        }
+
         var lowest = GravityManager.GetMaximumDistanceRay(rays);
         gravity.ApplyGravity(this, [lowest], lowest, withsound, offset);
         GravityManager.EnableElevator(this, true);
@@ -147,7 +158,7 @@ public class InertableObject : GravityObject, IFreeRide
             p.X += a * s * SlideSpeed * step;
         }
 
-        return p with { X = ClampInsideFloor(p.X) };
+        return p with { X = KeepOverGround(Node.Position.X, ClampInsideFloor(p.X)) };
     }
 
     protected override void Start()
@@ -163,9 +174,9 @@ public class InertableObject : GravityObject, IFreeRide
             return;
         }
 
-        if (!m_UseGravity && !m_Pressed)
+        if (!m_Pressed && (!m_UseGravity || InTheCabin()))
         {
-            // Taken by a place while it slid: the place holds it now.
+            // Taken by a place while it slid, the place holds it now; in the cabin it stays in the cabin.
             m_DragPower = 0f;
         }
 
@@ -194,9 +205,29 @@ public class InertableObject : GravityObject, IFreeRide
         {
             m_DragPower = 0f;
             StopSlideSound();
+            SettleAfterSlide();
             Fire(ref m_StopRide);
         }
     }
+
+    // The fall began towards the lowest ground of the whole path, which may lie past an edge or over a hole the
+    // slide never reached: where it stopped, it falls once more onto what is really below it.
+    private void SettleAfterSlide()
+    {
+        if (MathF.Abs(m_InitialDragPower) <= SlideThreshold || m_Pressed)
+        {
+            return;
+        }
+
+        m_InitialDragPower = 0f;
+        if (m_UseGravity && !m_DisabledGravity && App.App._Instance?.m_Gravity is { } gravity && !gravity.IsAlreadyFalling(this))
+        {
+            gravity.ApplyGravity(this, false, Vector3.Zero);
+        }
+    }
+
+    private bool InTheCabin() =>
+        App.App._Instance?.m_Camera?.m_ElevatorCollider is { Exists: true } platform && Node.IsChildOf(platform.Node);
 
     private static void Fire(ref ActionDelegate? callback)
     {
@@ -211,6 +242,33 @@ public class InertableObject : GravityObject, IFreeRide
         {
             source.Stop();
         }
+    }
+
+    // A slide may drop off a table onto the floor below, but stops at a hole of its floor (the shaft without its
+    // cabin): past it, nothing of its floor would be under it.
+    private float KeepOverGround(float from, float to)
+    {
+        var direction = MathF.Sign(to - from);
+        var reached = from;
+        while (direction != 0 && (to - reached) * direction > 0f)
+        {
+            var next = direction > 0 ? Math.Min(reached + GroundProbeStep, to) : Math.Max(reached - GroundProbeStep, to);
+            if (!HasGroundBelow(next))
+            {
+                return reached;
+            }
+
+            reached = next;
+        }
+
+        return to;
+    }
+
+    private bool HasGroundBelow(float x)
+    {
+        var origin = new System.Numerics.Vector2(x, (m_Bottom?.GetCenterPoint().Y ?? Node.Position.Y) + GroundProbeLift);
+        var hit = World.Physics2D.Raycast(origin, -System.Numerics.Vector2.UnitY, GravityManager.RayLength, m_Mask, [Node]);
+        return hit.Collider is not null && GetFloor(new Vector3(hit.Point, 0f)) == m_Floor;
     }
 
     // Half the object's bottom stays inside the ends of the floor, so a fling never loses it past a wall.
