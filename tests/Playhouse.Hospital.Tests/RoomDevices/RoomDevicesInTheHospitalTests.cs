@@ -167,6 +167,39 @@ public sealed class RoomDevicesInTheHospitalTests
         Assert.Equal(lower.m_SnapPoint.Position.Y, upper.Node.Position.Y, 3);
     }
 
+    [Fact]
+    public void A_skateboard_pushed_with_its_rider_rolls_on_with_the_rider_riding_and_dust_flying_until_it_stops()
+    {
+        var hospital = RealHospital.Enter(2, Intro.FloorSide.Right);
+        var board = hospital.Place("prefabs/devices-rooms/Skateboard.yaml", Gym, new Vector3(33f, 22f, -3f)).GetComponent<InertableObject>()!;
+        hospital.H.Step(2);
+        var rider = Seat(hospital, board.GetComponent<AnimationSnapper>()!, Gym);
+        var dust = board.Node.FindChild("Particle2")!.GetComponent<ParticleEmitter>()!;
+        var body = rider.GetComponent<Animator>()!;
+        var start = board.Node.Position.X;
+
+        // A push to the left, dispatched as the input does: down, four fast samples, up.
+        hospital.H.Run(() =>
+        {
+            var parts = board.Node.GetComponents<Input.InteractableObject>().ToList();
+            parts.ForEach(p => p.ActionDown(board.Node.Position));
+            for (var i = 0; i < InertableObject.Samples; i++)
+            {
+                board.AddDragPower(-1f);
+            }
+
+            board.m_DragPower = -1f;
+            parts.ForEach(p => p.ActionUp(board.Node.Position));
+        });
+        hospital.H.Step(5);
+        Assert.True(body.GetBool(SkateRide.RidePose) && dust.EmissionEnabled, "riding while it rolls");
+        hospital.H.Step(300);
+
+        Assert.True(board.Node.Position.X < start - 1f, $"it rolled from {start} to {board.Node.Position.X}");
+        Assert.False(body.GetBool(SkateRide.RidePose) || dust.EmissionEnabled);
+        Assert.Same(board.Node, rider.Node.Parent);
+    }
+
     // A figure from the hospital's cast put straight onto a holder, as if let go on it.
     private static Character Seat(RealHospital hospital, AnimationSnapper holder, string room)
     {

@@ -65,12 +65,14 @@ public sealed class InertableObjectTests
     [InlineData(-30f)]
     public void Flung_towards_an_end_of_the_floor_it_stops_with_all_of_it_inside(float pixelsPerFrame)
     {
-        var crate = Crate(pixelsPerFrame > 0f ? HospitalScene.FloorWidth - 2f : 2f);
+        var start = pixelsPerFrame > 0f ? HospitalScene.FloorWidth - 2f : 2f;
+        var crate = Crate(start);
 
         Fling(crate, pixelsPerFrame);
         _scene.H.StepSeconds(4f);
 
         Assert.InRange(crate.Node.Position.X, 0.5f, HospitalScene.FloorWidth - 0.5f);
+        Assert.True((crate.Node.Position.X - start) * pixelsPerFrame > 0f, "it went the way it was flung");
         Assert.Equal(0f, crate.m_DragPower);
     }
 

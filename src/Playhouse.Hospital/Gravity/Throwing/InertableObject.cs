@@ -148,14 +148,14 @@ public class InertableObject : GravityObject, IFreeRide
     /// <summary>Where the slide ends from here at the present power, kept inside the floor's ends.</summary>
     public Vector3 getOffsetPos()
     {
+        // The power's sign is the direction, its size the speed.
         var a = m_DragPower;
         var p = Node.Position;
-        var s = MathF.Sign(m_DragPower) >= 0 ? 1f : -1f;
         var step = Time.DeltaTime;
         while (MathF.Abs(a) > StopPower)
         {
             a /= Friction;
-            p.X += a * s * SlideSpeed * step;
+            p.X += a * SlideSpeed * step;
         }
 
         return p with { X = KeepOverGround(Node.Position.X, ClampInsideFloor(p.X)) };
@@ -174,9 +174,10 @@ public class InertableObject : GravityObject, IFreeRide
             return;
         }
 
-        if (!m_Pressed && (!m_UseGravity || InTheCabin()))
+        if (!m_Pressed && (!m_UseGravity || InTheCabin() || (!m_IsFalling && OnACarrier())))
         {
-            // Taken by a place while it slid, the place holds it now; in the cabin it stays in the cabin.
+            // Taken by a place while it slid, the place holds it now; in the cabin, or landed on a thing that is
+            // carried about (a trolley's tray), it stays where it is, so it goes along with it.
             m_DragPower = 0f;
         }
 
@@ -225,6 +226,8 @@ public class InertableObject : GravityObject, IFreeRide
             gravity.ApplyGravity(this, false, Vector3.Zero);
         }
     }
+
+    private bool OnACarrier() => Node.Parent?.GetComponentInParent<GravityObject>() is { } carrier && carrier != this;
 
     private bool InTheCabin() =>
         App.App._Instance?.m_Camera?.m_ElevatorCollider is { Exists: true } platform && Node.IsChildOf(platform.Node);
