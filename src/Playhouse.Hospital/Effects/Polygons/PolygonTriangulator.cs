@@ -19,6 +19,7 @@ public sealed class PolygonTriangulator
     private readonly List<int> _work = [];
     private readonly HashSet<long> _constraints = [];
     private readonly Dictionary<long, int> _edgeOwner = [];
+    private readonly HashSet<int> _changed = [];
 
     /// <summary>Twice the signed area: positive when the points turn anticlockwise (y up).</summary>
     public static float SignedArea2(IReadOnlyList<Vector2> ring)
@@ -288,6 +289,8 @@ public sealed class PolygonTriangulator
         return fallback;
     }
 
+    // Passes over the shared edges, flipping each that breaks the empty-circle rule; a triangle changed in a pass
+    // is left alone until the next, whose edge list is made afresh.
     private void FlipToDelaunay(List<int> triangles)
     {
         var guard = triangles.Count * triangles.Count;
@@ -296,25 +299,26 @@ public sealed class PolygonTriangulator
         {
             flipped = false;
             _edgeOwner.Clear();
-            for (var t = 0; t < triangles.Count && !flipped; t += 3)
+            _changed.Clear();
+            for (var t = 0; t < triangles.Count; t += 3)
             {
-                for (var e = 0; e < 3 && !flipped; e++)
+                for (var e = 0; e < 3 && !_changed.Contains(t); e++)
                 {
-                    var a = triangles[t + e];
-                    var b = triangles[t + ((e + 1) % 3)];
-                    var key = Key(a, b);
+                    var key = Key(triangles[t + e], triangles[t + ((e + 1) % 3)]);
                     if (_constraints.Contains(key))
                     {
                         continue;
                     }
 
-                    if (_edgeOwner.TryGetValue(key, out var other))
-                    {
-                        flipped = TryFlip(triangles, t, e, other);
-                    }
-                    else
+                    if (!_edgeOwner.TryGetValue(key, out var other))
                     {
                         _edgeOwner[key] = t;
+                    }
+                    else if (!_changed.Contains(other) && TryFlip(triangles, t, e, other))
+                    {
+                        _changed.Add(t);
+                        _changed.Add(other);
+                        flipped = true;
                     }
                 }
             }
