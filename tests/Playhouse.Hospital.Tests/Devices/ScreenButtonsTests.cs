@@ -9,14 +9,14 @@ namespace Playhouse.Hospital.Tests.Devices;
 /// <summary>What the rooms' devices and toys offer a finger is never under a screen button in the start views.</summary>
 public class ScreenButtonsTests
 {
-    // Each start view, and whether it shows a device or toy to touch (the street and garage have none of them).
-    public static TheoryData<int, Intro.FloorSide, bool> StartViews()
+    // Each start view: every one of them shows a device or toy to touch, so the check is never empty.
+    public static TheoryData<int, Intro.FloorSide> StartViews()
     {
-        var views = new TheoryData<int, Intro.FloorSide, bool>();
+        var views = new TheoryData<int, Intro.FloorSide>();
         for (var floor = 0; floor <= Hospital.App.App.TopFloor; floor++)
         {
-            views.Add(floor, Intro.FloorSide.Left, floor > 0);
-            views.Add(floor, Intro.FloorSide.Right, true);
+            views.Add(floor, Intro.FloorSide.Left);
+            views.Add(floor, Intro.FloorSide.Right);
         }
 
         return views;
@@ -24,7 +24,7 @@ public class ScreenButtonsTests
 
     [Theory]
     [MemberData(nameof(StartViews))]
-    public void No_screen_button_covers_a_device_or_toy_that_shows_in_the_start_view(int floor, Intro.FloorSide side, bool showsDevices)
+    public void No_screen_button_covers_a_device_or_toy_that_shows_in_the_start_view(int floor, Intro.FloorSide side)
     {
         var hospital = OnTheFloor.Enter(floor, side);
         hospital.World.Device.LocalTime = () => new DateTime(2026, 12, 20, 10, 0, 0);
@@ -58,7 +58,7 @@ public class ScreenButtonsTests
         }
 
         Assert.Contains(buttons, b => b.Name == "Home");
-        Assert.Equal(showsDevices, seen > 0);
+        Assert.True(seen > 0, "the start view shows no device or toy");
         Assert.Empty(covered);
     }
 
