@@ -142,6 +142,9 @@ public sealed class ClothesSnapperHolder : SnapperHolder
         }
 
         m_HoldingObject = true;
+
+        // A hanging garment shows its full shape.
+        (go as ClothesSnapper)?.EnablePackedObject(false);
         MoveToHolder(go.Node, go.m_Offset + m_MyOffset, fast);
         go.AddEvent(ActionType.Down, Node, () => TakeOut(go), TakeOutReach);
         m_SnapObject = go;
