@@ -495,7 +495,7 @@ public sealed class GarmentPainter(Garment g)
         }
     }
 
-    private static Shape Star(Point c, double r)
+    public static Shape Star(Point c, double r)
     {
         var shape = new Shape();
         for (var i = 0; i < 10; i++)

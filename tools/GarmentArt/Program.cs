@@ -3,8 +3,8 @@ using Playhouse.Tools.CharacterArt.Output;
 namespace Playhouse.Tools.GarmentArt;
 
 /// <summary>
-/// Writes the garments' content: each garment's pictures and prefab, the wardrobe (the clothes manager's records) and
-/// the characters' start outfits. Usage: <c>dotnet run --project tools/GarmentArt [-- CONTENT_FOLDER]</c>.
+/// Writes the garments' content: each garment's pictures and prefab, the wardrobe (the clothes manager's records), the
+/// shop's fittings and shelves, and the characters' start outfits. Usage: <c>dotnet run --project tools/GarmentArt [-- CONTENT_FOLDER]</c>.
 /// </summary>
 public static class Program
 {
@@ -36,6 +36,12 @@ public static class Program
         }
 
         writer.Write(GarmentWriter.WardrobePath, GarmentWriter.Wardrobe(Catalogue.All, parts));
+        writer.ReplaceFolder(ShopWriter.SpriteFolder, ShopPainter.Draw().ToDictionary(s => $"{s.Key}.svg", s => s.Value.ToSvg()));
+        foreach (var (file, text) in ShopWriter.Prefabs())
+        {
+            writer.Write($"{ShopWriter.PrefabFolder}/{file}", text);
+        }
+
         foreach (var (character, (upper, lower)) in StartOutfits.All)
         {
             var path = Path.Combine(content, "prefabs", "characters", $"{character}.yaml");
