@@ -29,12 +29,14 @@ public static class GarmentWriter
         text.Append("  - type: PolygonCollider2D\n    enabled: false\n    IsTrigger: true\n");
         text.Append($"    Points: [{string.Join(", ", painter.Outline().Select(p => $"[{N(p.X)}, {N(p.Y)}]"))}]\n");
         text.Append("  - type: Body2D\n  - type: ObjectBottom\n    m_Width: 0.5\n");
-        text.Append("  - type: GravityObject\n    m_PickSound: Clothes\n    m_DropSound: Clothes\n    m_PickOffset: [0, 0.3, 0]\n");
+        // The garment comes first: it keeps the reactions, so a touch on a hanging garment reaches its hanger only.
         text.Append($"  - type: {(g.IsCast ? nameof(CastClothesSnapper) : nameof(ClothesSnapper))}\n");
         if (g.Costume is { } second)
         {
             text.Append($"    m_Costume: {second.Name}:ClothesSnapper\n    m_CostumeParts: CostumeParts\n");
         }
+
+        text.Append("  - type: GravityObject\n    m_PickSound: Clothes\n    m_DropSound: Clothes\n    m_PickOffset: [0, 0.3, 0]\n");
 
         text.Append("children:\n");
         text.Append($"  - name: ClothesPacked\n    components:\n      - type: SpriteRenderer\n        Sprite: {SpritePath(g, "packed")}\n");

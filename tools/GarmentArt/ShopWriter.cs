@@ -42,7 +42,7 @@ public static class ShopWriter
         $"  - type: SpriteRenderer\n    Sprite: {SpriteFolder}/hanger.svg\n" +
         "  - type: BoxCollider2D\n    IsTrigger: true\n    Size: [1, 1.2]\n    Offset: [0, -0.7]\n" +
         "  - type: MovingObject\n    m_CanDrag: false\n" +
-        $"  - type: ClothesSnapperHolder\n    m_SnapTags: [Garment]\n    m_MyOffset: [0, {N(-HangerDrop)}, 0]\n";
+        $"  - type: ClothesSnapperHolder\n    m_SnapTags: [Garment]\n    m_minDistance: 2\n    m_MyOffset: [0, {N(-HangerDrop)}, 0]\n";
 
     private static string Rail(string name, string what, string[] garments)
     {

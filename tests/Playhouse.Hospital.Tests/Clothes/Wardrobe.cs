@@ -25,7 +25,7 @@ internal sealed class Wardrobe
     public static readonly Vector2 SkinSize = new(0.4f, 0.8f);
     public static readonly Vector2 GarmentSize = new(0.2f, 0.4f);
 
-    public Wardrobe(Action<Character>? configure = null, Action<ClothesManager>? records = null)
+    public Wardrobe(Action<Character>? configure = null, Action<ClothesManager>? records = null, float figureX = 10f)
     {
         Scene = new HospitalScene(beforeWake: s =>
         {
@@ -36,7 +36,7 @@ internal sealed class Wardrobe
             Manager.m_Clothes[2].m_MirrorSprites = true;
             records?.Invoke(Manager);
         });
-        Rig = new CharacterRig(Scene, "Figure", 10f, configure: c =>
+        Rig = new CharacterRig(Scene, "Figure", figureX, configure: c =>
         {
             AddSlots(c.Node);
             configure?.Invoke(c);
@@ -92,8 +92,6 @@ internal sealed class Wardrobe
             outline.IsTrigger = true;
             outline.Enabled = false;
             node.AddComponent<ObjectBottom>().m_Width = 1f;
-            var gravity = node.AddComponent<GravityObject>();
-            gravity.m_PickOffset = Vector3.Zero;
             new Node(ClothesSnapper.PackedName).SetParent(node, worldPositionStays: false);
             if (typeof(T) == typeof(CastClothesSnapper))
             {
@@ -109,6 +107,7 @@ internal sealed class Wardrobe
             }
 
             garment = node.AddComponent<T>();
+            node.AddComponent<GravityObject>().m_PickOffset = Vector3.Zero;
             configure?.Invoke(garment);
         });
         Scene.H.Step(2);

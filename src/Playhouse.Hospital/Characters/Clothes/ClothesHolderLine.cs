@@ -81,6 +81,15 @@ public sealed class ClothesHolderLine : Component
         }
     }
 
+    // The hangers know their rail before any of them takes its first garment.
+    protected override void Awake()
+    {
+        foreach (var holder in m_Holders)
+        {
+            holder.m_Parent = this;
+        }
+    }
+
     protected override void Start()
     {
         for (var i = 0; i < m_Holders.Count; i++)

@@ -15,6 +15,9 @@ public sealed class ClothesSnapperHolder : SnapperHolder
 {
     public const float PullOffDistance = 0.3f;
 
+    /// <summary>A hanger moving this far (world units) in a frame sounds at full volume.</summary>
+    public const float FullVolumeStep = 0.1f;
+
     public Vector3 m_LastPosition;
     public Vector3 m_DragStartPosition;
     public ClothesHolderLine? m_Parent;
@@ -113,9 +116,10 @@ public sealed class ClothesSnapperHolder : SnapperHolder
             }
         }
 
+        var moved = Vector2.Distance(new Vector2(q.X, q.Y), new Vector2(Node.Position.X, Node.Position.Y));
         Node.Position = q with { Z = Node.Position.Z };
         rail.CalcOtherClothes();
-        rail.SoundVolume(Vector3.Distance(m_LastPosition, mousePosition));
+        rail.SoundVolume(moved / FullVolumeStep);
         m_LastPosition = mousePosition;
     }
 
