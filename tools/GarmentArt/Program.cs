@@ -36,7 +36,8 @@ public static class Program
         }
 
         writer.Write(GarmentWriter.WardrobePath, GarmentWriter.Wardrobe(Catalogue.All, parts));
-        writer.ReplaceFolder(ShopWriter.SpriteFolder, ShopPainter.Draw().ToDictionary(s => $"{s.Key}.svg", s => s.Value.ToSvg()));
+        var shop = ShopPainter.Draw().Concat(KitPainter.Draw());
+        writer.ReplaceFolder(ShopWriter.SpriteFolder, shop.ToDictionary(s => $"{s.Key}.svg", s => s.Value.ToSvg()));
         foreach (var (file, text) in ShopWriter.Prefabs())
         {
             writer.Write($"{ShopWriter.PrefabFolder}/{file}", text);

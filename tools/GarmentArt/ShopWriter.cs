@@ -24,16 +24,19 @@ public static class ShopWriter
         ["LogoMachine.yaml"] = LogoMachine(),
         ["ShopClothes.yaml"] = Group(
             "ShopClothes",
-            "The clothes shop's rails and logo machine, in the shop of floor 0 (positions in the floor's frame).",
-            "  - prefab: prefabs/shop/ClothesRailTops.yaml\n    position: [29.3, 7.5, 3.7]\n  - prefab: prefabs/shop/ClothesRailDresses.yaml\n    position: [32.2, 7.5, 3.7]\n  - prefab: prefabs/shop/LogoMachine.yaml\n    position: [35.3, 4.9, 3.6]\n"),
+            "The clothes shop's rails, logo machine and shopping baskets, in the shop of floor 0 (positions in the floor's frame).",
+            "  - prefab: prefabs/shop/ClothesRailTops.yaml\n    position: [29.3, 7.5, 3.7]\n  - prefab: prefabs/shop/ClothesRailDresses.yaml\n    position: [32.2, 7.5, 3.7]\n  - prefab: prefabs/shop/LogoMachine.yaml\n    position: [35.3, 4.9, 3.6]\n" +
+            Loose([("ShopBasket", 30.6, 1), ("ShopBasket", 34.3, 1)])),
         ["StaffShelf.yaml"] = Group(
             "StaffShelf",
-            "Work clothes and the plaster cast on a wall shelf of the emergency room, floor 0 (the floor's frame).",
-            Shelf(16.9, 5.9, [("CastBody", -0.5, 0), ("DoctorCoat", 0.5, 0), ("ScrubsTop", -0.5, 1), ("ChefJacket", 0.5, 1)])),
+            "Work clothes and the plaster cast on a wall shelf of the emergency room, and the first-aid kit with its tools, floor 0 (the floor's frame).",
+            Shelf(16.9, 5.9, [("CastBody", -0.5, 0), ("DoctorCoat", 0.5, 0), ("ScrubsTop", -0.5, 1), ("ChefJacket", 0.5, 1)]) +
+            Loose([("FirstAidKit", 16.2, 1), ("KitScissors", 14.6, 1), ("KitThermometer", 12.9, 1), ("KitStethoscope", 17.4, 1)])),
         ["WardWardrobe.yaml"] = Group(
             "WardWardrobe",
-            "Gowns and pyjamas for the patients on a wall shelf of the ward, floor 2 (the floor's frame).",
-            Shelf(16.5, 3.4, [("PatientGown", -0.5, 0), ("PyjamaTop", 0.5, 0), ("Romper", -0.5, 1), ("NurseDress", 0.5, 1)])),
+            "Gowns and pyjamas for the patients on a wall shelf of the ward, and the doctor's bag with medicines, floor 2 (the floor's frame).",
+            Shelf(16.5, 3.4, [("PatientGown", -0.5, 0), ("PyjamaTop", 0.5, 0), ("Romper", -0.5, 1), ("NurseDress", 0.5, 1)]) +
+            Loose([("DoctorBag", 9.6, 1), ("BagSyrup", 8.7, 1), ("BagPills", 10.6, 1)])),
     };
 
     private static string Hanger() =>
@@ -103,6 +106,10 @@ public static class ShopWriter
 
         return text.ToString();
     }
+
+    /// <summary>Things that stand on the floor or on what is below them (they land at the start).</summary>
+    private static string Loose((string Prefab, double X, double Y)[] things) =>
+        string.Concat(things.Select(t => $"  - prefab: {PrefabFolder}/{t.Prefab}.yaml\n    position: [{N(t.X)}, {N(t.Y)}, 0]\n"));
 
     private static string Group(string name, string comment, string children) => $"# {comment}\nname: {name}\nchildren:\n{children}";
 
