@@ -13,6 +13,9 @@ public sealed class ClothesHolderLine : Component
     public const float Spacing = 0.05f;
     public const float VolumeSpeed = 7f;
 
+    /// <summary>Each hanger (and its garment) hangs this much nearer the viewer than the one before it, so what a finger touches is what it sees in front.</summary>
+    public const float DepthStep = 0.004f;
+
     public ClothesSnapperHolder? m_CurrentlyDragging;
     public Node? m_HolderStart;
     public Node? m_HolderEnd;
@@ -97,6 +100,7 @@ public sealed class ClothesHolderLine : Component
             var holder = m_Holders[i];
             holder.m_Parent = this;
             SetPointFactor(PointA, PointB, holder.Node, FactorOf(holder), i);
+            holder.Node.Position -= new Vector3(0f, 0f, i * DepthStep);
         }
 
         m_Audio = GetComponent<AudioSource>();
