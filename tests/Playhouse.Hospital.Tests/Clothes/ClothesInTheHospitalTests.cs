@@ -153,7 +153,7 @@ public sealed class ClothesInTheHospitalTests
     {
         var shoes = _hospital.Find("Sneakers", "Root/Game/Floor0").GetComponent<ShoeMount>()!;
 
-        _hospital.Drag(_hospital.PathOf(shoes.Node), _max.Node.Position + new Vector3(0f, 0.1f, 0f), frames: 30, holdFrames: 2);
+        _hospital.Drag(_hospital.PathOf(shoes.Node), _max.Node.Position + new Vector3(0f, 0.1f - shoes.m_PickOffset.Y, 0f), frames: 30, holdFrames: 2);
         _hospital.H.Step(30);
 
         Assert.True(shoes.m_IsMounted);
@@ -173,10 +173,24 @@ public sealed class ClothesInTheHospitalTests
 
         Assert.All(items, item => Assert.True(item.IsChildOf(basket.Node), $"{item.Name} under {item.Parent?.Name}"));
 
-        _hospital.Drag(_hospital.PathOf(basket.Node), _max.m_RightTrigger!.Node.Position, frames: 30, holdFrames: 2);
+        // Taken by its rim, beside the things in it (and clear of Max).
+        _hospital.H.Run(() => _max.Node.Position = _max.Node.Position with { X = 33f });
+        _hospital.H.Step(10);
+        var lift = basket.GetComponent<ArmsUpMount>()!.m_PickOffset.Y;
+        var rim = basket.Node.Position + new Vector3(0.44f, 0.1f, 0f);
+        var target = _max.m_RightTrigger!.Node.Position - new Vector3(0f, lift, 0f) + (rim - basket.Node.Position);
+        _hospital.Down(0, _hospital.Screen(rim));
+        for (var i = 1; i <= 30; i++)
+        {
+            _hospital.H.InputScript().MoveTouch(0, _hospital.Screen(Vector3.Lerp(rim, target, i / 30f)));
+            _hospital.H.Step();
+        }
+
+        _hospital.H.Step(2);
+        _hospital.Up(0);
         _hospital.H.Step(30);
 
-        Assert.True(basket.GetComponent<ArmsUpMount>()!.m_IsMounted);
+        Assert.True(basket.GetComponent<ArmsUpMount>()!.m_IsMounted, $"basket at {basket.Node.Position} under {basket.Node.Parent?.Name}, hand at {_max.m_RightTrigger.Node.Position}");
         Assert.True(basket.Node.IsChildOf(_max.Node));
         Assert.Equal(90f, basket.Node.FindChild(ShopCart.HandleName)!.LocalEulerAngles.Z, 1);
         Assert.All(items, item => Assert.True(item.IsChildOf(basket.Node)));
@@ -193,7 +207,7 @@ public sealed class ClothesInTheHospitalTests
 
         _hospital.Tap(_hospital.Screen(kit.Node.Position + new Vector3(0f, 0.3f, 0f)));
         _hospital.H.Step(10);
-        Assert.True(kit.m_Open);
+        Assert.True(kit.m_Open, $"kit at {kit.Node.Position}, touched {_hospital.Root.m_Inputs!.m_CurrentObject[0]?.Name}, ups {kit.GetComponent<MedKitMount>()!.m_ExtraUpEvent.Count}, camera {_hospital.Camera.Node.Position}");
 
         _hospital.Drag(_hospital.PathOf(scissors.Node), kit.Node.Position + new Vector3(0f, 0.5f, 0f), frames: 30, holdFrames: 2);
         _hospital.H.Step(40);
@@ -202,7 +216,7 @@ public sealed class ClothesInTheHospitalTests
 
         _hospital.Drag(_hospital.PathOf(scissors.Node), kit.Node.Position + new Vector3(-2f, 1.5f, 0f), frames: 30, holdFrames: 2);
         _hospital.H.Step(60);
-        Assert.False(scissors.Node.IsChildOf(kit.Node));
+        Assert.False(scissors.Node.IsChildOf(kit.Node), $"scissors at {scissors.Node.Position} under {scissors.Node.Parent?.Name}, kit at {kit.Node.Position}, pressed first at {_hospital.Screen(_hospital.Grab(_hospital.PathOf(scissors.Node)))}");
 
         _hospital.Drag(_hospital.PathOf(scissors.Node), kit.Node.Position + new Vector3(0f, 0.5f, 0f), frames: 30, holdFrames: 2);
         _hospital.H.Step(40);

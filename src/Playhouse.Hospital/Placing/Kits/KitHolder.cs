@@ -29,6 +29,14 @@ public abstract class KitHolder : SnapperHolder
         AddSnappEvent(item);
     }
 
+    public override void OnTriggerExit2D(Collider2D c)
+    {
+        if (Fits(c.Node) is { m_Pressed: true } item && item.Node.Parent != ItemParent)
+        {
+            RemoveSnapDelegate(item);
+        }
+    }
+
     public override void AddSnappEvent(Snapper go) => go.AddEvent(Input.ActionType.Up, Node, () =>
     {
         SnapDelegate(go);

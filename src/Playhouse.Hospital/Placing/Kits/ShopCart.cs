@@ -37,7 +37,7 @@ public sealed class ShopCart : Snapper
 
     public override void ActionUp(Vector3 mousePosition)
     {
-        if (!(GetComponent<ArmsUpMount>() is { } mount && IsGoingToAHand(mount)))
+        if (!(GetComponent<ArmsUpMount>() is not null && IsGoingToAHand()))
         {
             AnimateHolder(false);
         }
@@ -56,9 +56,9 @@ public sealed class ShopCart : Snapper
         }
     }
 
-    private static bool IsGoingToAHand(ArmsUpMount mount)
+    private bool IsGoingToAHand()
     {
-        foreach (var (owner, _) in mount.m_ExtraUpEvent)
+        foreach (var (owner, _) in First.m_ExtraUpEvent)
         {
             if (owner.GetComponent<CharacterTrigger>() is not null)
             {
