@@ -30,8 +30,8 @@ public static class ShopWriter
         ["StaffShelf.yaml"] = Group(
             "StaffShelf",
             "Work clothes and the plaster cast on a wall shelf of the emergency room, and the first-aid kit with its tools, floor 0 (the floor's frame).",
-            Shelf(16.9, 5.9, [("ChefJacket", 0.6, 0), ("CastBody", -0.7, 1), ("DoctorCoat", 0, 1), ("ScrubsTop", 0.7, 1)]) +
-            Loose([("FirstAidKit", 16.45, 6.52), ("KitScissors", 14.25, 1), ("KitThermometer", 12.9, 1), ("KitStethoscope", 13.5, 1)])),
+            Shelf(16.9, 5.9, [("CastBody", -0.7, 1), ("DoctorCoat", 0, 1), ("ScrubsTop", 0.7, 1)]) +
+            Loose([("FirstAidKit", 16.35, 6.52), ("KitScissors", 17.2, 6.52), ("KitThermometer", 17.55, 6.52), ("KitStethoscope", 17.85, 6.52)])),
         ["WardWardrobe.yaml"] = Group(
             "WardWardrobe",
             "Gowns and pyjamas for the patients on a wall shelf of the ward, and the doctor's bag with medicines, floor 2 (the floor's frame).",
