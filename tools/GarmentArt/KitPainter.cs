@@ -22,7 +22,33 @@ public static class KitPainter
         ["tool-stethoscope-listening"] = Stethoscope(listening: true),
         ["tool-syrup"] = Syrup(),
         ["tool-pills"] = Pills(),
+        ["leg-cast"] = LegCast(),
+        ["leg-cast-foot"] = LegCastFoot(),
     };
+
+    /// <summary>A leg cast from below the knee (the origin) to the ankle, for a child's shin.</summary>
+    public static Sprite LegCast()
+    {
+        var (w, l) = (ReferenceBody.ShinWidth * 1.35, ReferenceBody.P.Shin);
+        var sprite = new Sprite(Frame.Around(-w / 2, -l, w / 2, 0.04));
+        sprite.Shaded(Shape.Rounded(w * 0.3, new Point(-w / 2, 0.04), new Point(w / 2, 0.04), new Point(w * 0.46, -l), new Point(-w * 0.46, -l)), Palette.Bone, Art.ShadeRight(-w / 2, -l, w / 2, 0.04, 0.3));
+        foreach (var y in new[] { -l * 0.3, -l * 0.62 })
+        {
+            sprite.Stroke(Shape.Line(new Point(-w * 0.42, y), new Point(w * 0.42, y + 0.02)), Palette.MetalMid, 0.018);
+        }
+
+        sprite.Fill(Shape.Circle(new Point(w * 0.1, -l * 0.45), 0.03), Palette.HairPink, outline: false);
+        return sprite;
+    }
+
+    /// <summary>The cast's foot piece, toe out to the left like the figure's right foot, the ankle at the origin.</summary>
+    public static Sprite LegCastFoot()
+    {
+        var (w, l, a) = (ReferenceBody.LegWidth * 1.25, ReferenceBody.P.FootLength * 1.1, ReferenceBody.P.Ankle + 0.03);
+        var sprite = new Sprite(Frame.Around(-l * 0.78, -a, w * 0.6, 0.06));
+        sprite.Shaded(Shape.Rounded([new(-w * 0.55, 0.06), new(w * 0.58, 0.06), new(w * 0.58, -a), new(-l * 0.76, -a), new(-l * 0.76, -a * 0.35)], [w * 0.3, w * 0.3, 0.04, 0.04, a * 0.4]), Palette.Bone, Art.ShadeRight(-l * 0.78, -a, w * 0.6, 0.06, 0.3));
+        return sprite;
+    }
 
     /// <summary>The kit's box, open at the top: 1.1 wide, 0.55 high, origin at the bottom centre.</summary>
     public static Sprite KitBox()

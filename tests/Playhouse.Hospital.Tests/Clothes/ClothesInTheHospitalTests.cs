@@ -9,6 +9,7 @@ using Playhouse.Hospital.Characters.Clothes;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Placing.Kits;
 using Playhouse.Hospital.Placing.Mounts;
+using Playhouse.Hospital.Placing.MountVariants;
 using Playhouse.Hospital.Tests.Characters;
 using HospitalFixture = Playhouse.Hospital.Tests.Content.Hospital;
 
@@ -101,6 +102,25 @@ public sealed class ClothesInTheHospitalTests
         Assert.False(sickness.IsSick);
         Assert.Same(_max.Node.Find(Character.LeftFootPath), cast.m_LeftFoot!.Parent);
         Assert.Same(_max.Node.Find(Character.HeadPath), cast.m_Head!.Parent);
+    }
+
+    [Fact]
+    public void A_leg_cast_on_his_left_shin_heals_the_broken_leg_and_its_foot_piece_goes_onto_the_foot()
+    {
+        SicknessProbe sickness = null!;
+        _hospital.H.Run(() => sickness = _max.Node.AddComponent<SicknessProbe>());
+        sickness.SickType = ConditionType.BrokenLeg;
+        var cast = _hospital.Place("prefabs/shop/LegCastLeft.yaml", Shop, new Vector3(29.8f, 1.01f, 0f)).GetComponent<LegCastMount>()!;
+        _hospital.H.Step(30);
+        var shin = _max.Node.Find("Body1/LeftLeg1 1/LeftLeg2 1/LeftLegTrigger")!;
+
+        _hospital.Drag(_hospital.PathOf(cast.Node), shin.Position - new Vector3(0f, 0.4f + cast.m_PickOffset.Y, 0f), frames: 30, holdFrames: 2);
+        _hospital.H.Step(30);
+
+        Assert.True(cast.m_IsMounted);
+        Assert.Same(shin, cast.Node.Parent);
+        Assert.False(sickness.IsSick);
+        Assert.Same(shin.FindChild(LegCastMount.FootJointName), cast.m_FootPart!.Parent);
     }
 
     [Fact]
