@@ -144,6 +144,65 @@ public sealed class MountVariantTests
         Assert.Same(cast.Node, foot.Parent);
     }
 
+    [Fact]
+    public void A_handset_let_go_away_from_a_character_glides_back_onto_its_cradle_and_shows_its_resting_picture()
+    {
+        var down = new Sprite("down", Vector2.One, Vector2.Zero);
+        var up = new Sprite("up", Vector2.One, Vector2.Zero);
+        var handset = _scene.AddProp<PhoneTop>("Handset", 5f, 3f, 0.5f, 0.3f);
+        _scene.H.Run(() =>
+        {
+            handset.Node.AddComponent<SpriteRenderer>().Sprite = down;
+            var back = handset.Node.AddComponent<Engine.Tweens.TweenPosition>();
+            back.Duration = 0.3f;
+            back.Enabled = false;
+            handset.m_DownSprite = down;
+            handset.m_UpSprite = up;
+            handset.m_PickOffset = Vector3.Zero;
+            handset.m_DontUseGravityOnStart = true;
+        });
+        _scene.H.Step(2);
+
+        _scene.Down(0, _scene.Screen(new Vector3(5f, 3.15f, 0f)));
+        _scene.H.Step();
+        Assert.Same(up, handset.GetComponent<SpriteRenderer>()!.Sprite);
+        _scene.Move(0, _scene.Screen(new Vector3(8f, 2f, 0f)), 20);
+        _scene.Up(0);
+        _scene.H.Step(40);
+
+        Assert.Equal(new Vector3(5f, 3f, 0f), handset.Node.Position with { Z = 0f });
+        Assert.Same(down, handset.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.False(handset.m_UseGravity);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void Perfume_sprayed_at_a_character_makes_its_face_once_or_again_every_one_and_a_half_seconds_when_it_loops(bool loop, int faces)
+    {
+        var rig = new CharacterRig(_scene, "Figure", 10f);
+
+        // The mist reaches 1 to the right of the bottle: the figure's collider starts 0.3 from it.
+        var bottle = _scene.AddProp<Parfume>("Perfume", 9.2f, 1.4f, 0.3f, 0.4f);
+        _scene.H.Run(() =>
+        {
+            bottle.m_Loop = loop;
+            bottle.m_CharacterLayer = 1 << Character.RestLayer;
+            bottle.m_SprayEmotion = ExpressionType.Laugh;
+            bottle.m_UseGravity = false;
+        });
+        _scene.H.Step(2);
+
+        for (var i = 0; i < 250; i++)
+        {
+            _scene.H.Run(bottle.Spray);
+            _scene.H.Step();
+        }
+
+        Assert.Equal(faces, _scene.PlayCount(CharacterRig.VoiceClip("Figure", ExpressionType.Laugh)));
+        Assert.Same(rig.Character, bottle.m_LastTarget);
+    }
+
     private MoneyMountOnly Stack(string name, Node pile)
     {
         var note = Note(name);
