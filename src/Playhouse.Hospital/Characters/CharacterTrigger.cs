@@ -2,11 +2,10 @@ using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
-using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.App;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Placing.Mounts;
-using Playhouse.Hospital.Space;
 
 namespace Playhouse.Hospital.Characters;
 
@@ -161,10 +160,7 @@ public class CharacterTrigger : InteractableObject
             y = camera.GetCurrentFloorRect().Y + BelowFloorLift;
         }
 
-        var from = g.Position + offset;
-        var tween = TweenPosition.Begin(g, TweenDownTime, new Vector3(g.Position.X, y, p.Z), worldSpace: true);
-        tween.From = from;
-        tween.Method = TweenMethod.EaseOut;
+        var tween = MountDropTween.Begin(g, TweenDownTime, g.Position + offset, new Vector3(g.Position.X, y, p.Z));
         tween.SetOnFinished(() =>
         {
             if (gravity is { Exists: true })
@@ -388,15 +384,17 @@ public class CharacterTrigger : InteractableObject
     private void RaiseHand()
     {
         Prune();
+
+        // An item destroyed while it was near (eaten, thrown away) is no target any more.
+        if (m_HandTarget is { Exists: false })
+        {
+            m_HandTarget = null;
+        }
+
         if (m_HandTarget is { } target)
         {
-            var d = Vector2.Distance(new Vector2(Node.Position.X, Node.Position.Y), new Vector2(target.Node.Position.X, target.Node.Position.Y));
-            if (!target.Exists)
-            {
-                m_HandTarget = null;
-                m_HandWeightTarget = 0f;
-            }
-            else if (d < HandNear)
+            var d = VectorMath.Distance2D(Node.Position, target.Node.Position);
+            if (d < HandNear)
             {
                 m_HandWeightTarget = m_MountedObject is null ? HandHalfUp : 1f;
             }

@@ -56,9 +56,18 @@ public class SnapperHolder : InteractableObject
         AddSnappEvent(go);
     }
 
-    /// <summary>Every half second of overlap the acceptance test runs again: an object picked up inside the trigger is armed too.</summary>
+    /// <summary>
+    /// Every half second of overlap the acceptance test runs again: an object picked up inside the trigger is armed
+    /// too. Only what the filter admits counts, so a wheelchair resting on the floor, whose trigger always overlaps
+    /// the ground, still re-checks the figure standing in it.
+    /// </summary>
     public override void OnTriggerStay2D(Collider2D c)
     {
+        if (!PassesFilter(c.Node))
+        {
+            return;
+        }
+
         if (m_Timer < 0f)
         {
             OnTriggerEnter2D(c);

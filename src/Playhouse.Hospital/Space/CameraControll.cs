@@ -112,6 +112,7 @@ public partial class CameraControll : MainComponent
         {
             var platform = m_ElevatorCollider.Node;
             platform.LocalPosition = platform.LocalPosition with { Y = PlatformHeight(floor) };
+            TellRidersTheFloor(floor);
         }
 
         // Entered from the title or at start: the corner buttons would keep the state of the floor left.
@@ -187,10 +188,7 @@ public partial class CameraControll : MainComponent
 
         if (m_ElevatorCollider is not null)
         {
-            foreach (var rider in m_ElevatorCollider.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
-            {
-                rider.m_Floor = m_CurrentFloor;
-            }
+            TellRidersTheFloor(m_CurrentFloor);
         }
     }
 
@@ -418,6 +416,15 @@ public partial class CameraControll : MainComponent
 
     /// <summary>After the tweens: the cabin follows the camera that has just moved.</summary>
     protected override void LateUpdate() => RideCabin();
+
+    /// <summary>Whatever rides the elevator belongs to the floor the cabin goes to.</summary>
+    private void TellRidersTheFloor(int floor)
+    {
+        foreach (var rider in m_ElevatorCollider!.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
+        {
+            rider.m_Floor = floor;
+        }
+    }
 
     private static void Replay(Tween tween)
     {

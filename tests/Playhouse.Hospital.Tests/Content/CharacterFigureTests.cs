@@ -101,6 +101,63 @@ public partial class CharacterFigureTests
     }
 
     [Fact]
+    public void Every_body_clip_that_moves_the_pelvis_moves_the_garment_surface_with_it()
+    {
+        var body = s_library.Value.LoadAsset<AnimatorController>("animations/characters/Body.yaml");
+        var pelvis = new[] { ClipProperty.LocalPositionX, ClipProperty.LocalPositionY, ClipProperty.LocalEulerZ };
+
+        var apart = Clips(body)
+            .SelectMany(clip => clip.Curves.Where(c => c.Path == "Body1" && pelvis.Contains(c.Property)).Select(c => (Clip: clip, Curve: c)))
+            .Where(p => p.Clip.Curves.SingleOrDefault(c => c.Path == "Body0" && c.Property == p.Curve.Property) is not { } garment
+                || !garment.Curve.Keys.SequenceEqual(p.Curve.Curve.Keys))
+            .Select(p => $"{p.Clip.Name} {p.Curve.Property}")
+            .ToList();
+
+        Assert.True(apart.Count == 0, "the garments would stay behind in: " + string.Join(", ", apart));
+    }
+
+    [Theory]
+    [InlineData(ExpressionType.Laugh, 5)]
+    [InlineData(ExpressionType.Eat, 6)]
+    [InlineData(ExpressionType.Wow, 8)]
+    [InlineData(ExpressionType.Shut, 14)]
+    public void A_played_expression_shows_its_mouth_and_the_face_comes_back_to_rest(ExpressionType type, int picture)
+    {
+        var hospital = Hospital.Start();
+        var receptionist = hospital.Get<Character>("Root/Game/Floor0/Reception/Receptionist");
+        var mouth = hospital.Get<Engine.Rendering.SpriteRenderer>("Root/Game/Floor0/Reception/Receptionist/Body1/Spine1/Spine2/Spine3/Head 1/Mouth");
+
+        hospital.H.Run(() => receptionist.PlayFacialExpressionFast(type));
+        hospital.H.Step(2);
+
+        Assert.Same(receptionist.m_MouthSprites[picture], mouth.Sprite);
+        hospital.H.RunUntil(() => mouth.Sprite == receptionist.m_MouthSprites[0], 240, "the resting mouth again");
+    }
+
+    [Fact]
+    public void A_figure_blinks_now_and_then_and_keeps_its_eyes_shut_when_told()
+    {
+        var hospital = Hospital.Start();
+        const string eyes = "Root/Game/Floor0/Reception/Receptionist/Body1/Spine1/Spine2/Spine3/Head 1/Eyes";
+        var open = hospital.Node($"{eyes}/EyesOpen");
+        var closed = hospital.Node($"{eyes}/EyesClosed");
+        int shut = 0, frames = 5 * 60;
+
+        for (var i = 0; i < frames; i++)
+        {
+            hospital.H.Step();
+            Assert.NotEqual(open.ActiveSelf, closed.ActiveSelf);
+            shut += closed.ActiveSelf ? 1 : 0;
+        }
+
+        Assert.InRange(shut, 1, frames / 10);
+        hospital.H.Run(() => hospital.Get<Character>("Root/Game/Floor0/Reception/Receptionist").m_ClosedEyes = true);
+        hospital.H.Step(30);
+        Assert.True(closed.ActiveSelf);
+        Assert.False(open.ActiveSelf);
+    }
+
+    [Fact]
     public void The_mouth_has_a_state_per_expression_and_its_clips_choose_one_of_the_fifteen_pictures()
     {
         var mouth = s_library.Value.LoadAsset<AnimatorController>("animations/characters/Mouth.yaml");

@@ -10,10 +10,10 @@ internal sealed class ItemHandler(HospitalScene scene)
     public static readonly Vector3 ItemLocal = new(0.05f, 0.1f, -0.02f);
     public static readonly Vector3 Grip = new(0f, 0.25f, 0f);
 
-    public T Item<T>(string name, MountType type, float x = 5f, float y = 0f)
+    public T Item<T>(string name, MountType type, float x = 5f, float y = 0f, float width = 0.5f)
         where T : MountRefactor, new()
     {
-        var item = scene.AddProp<T>(name.Replace(' ', '_'), x, y, width: 0.5f, height: 0.5f);
+        var item = scene.AddProp<T>(name.Replace(' ', '_'), x, y, width, height: 0.5f);
         item.m_Type = type;
         item.m_Position = ItemLocal;
         item.m_PickOffset = Vector3.Zero;

@@ -391,6 +391,104 @@ public sealed class MountFamilyTests
         Assert.DoesNotContain(mannequin, _scene.App.m_Reposition!.m_Characters);
     }
 
+    [Fact]
+    public void A_magazine_shows_closed_while_carried_open_while_read_and_closed_again_when_put_down()
+    {
+        var magazine = _items.Item<Magazine>("Magazine", MountType.RightHand);
+        magazine.m_AnimationStateName = "Read";
+        var looks = new List<Playhouse.Engine.Rendering.SpriteRenderer?>();
+        foreach (var name in new[] { "Ground", "Picked", "Mounted" })
+        {
+            var look = new Node(name);
+            _scene.H.Run(() =>
+            {
+                look.SetParent(magazine.Node, false);
+                looks.Add(look.AddComponent<Playhouse.Engine.Rendering.SpriteRenderer>());
+            });
+        }
+
+        magazine.m_Sprites = looks;
+        bool[] Shown() => [.. looks.Select(l => l!.Enabled)];
+
+        _scene.Down(0, _scene.Screen(magazine.Node.Position + ItemHandler.Grip));
+        Assert.Equal([false, true, false], Shown());
+        _items.Carry(magazine, _tom.RightHand.Node.Position, alreadyHeld: true);
+        Assert.Equal([false, false, true], Shown());
+        Assert.True(_tom.Body.GetBool("Read"));
+
+        _items.TakeOff(magazine);
+        Assert.Equal([false, true, false], Shown());
+        _scene.Move(0, _scene.Screen(15f, 3f), 10);
+        _scene.Up(0);
+
+        Assert.Equal([true, false, false], Shown());
+        Assert.False(_tom.Body.GetBool("Read"));
+    }
+
+    [Fact]
+    public void Maracas_rattle_in_a_hand_until_they_are_taken_away()
+    {
+        var maracas = _items.Item<ShakerMount>("Maracas", MountType.RightHand);
+        maracas.m_AnimationStateName = "HoldPhone";
+        var source = maracas.Node.AddComponent<Playhouse.Engine.Audio.AudioSource>();
+        source.Loop = true;
+        maracas.m_Source = source;
+        maracas.m_MountSound = HospitalScene.Clip("Rattle", 0.4f);
+
+        _items.Carry(maracas, _tom.LeftHand.Node.Position);
+        Assert.True(source.IsPlaying);
+        Assert.Equal("Rattle", source.Clip!.Name);
+        Assert.True(_tom.Body.GetBool("HoldPhone_Mirror"));
+        _scene.H.StepSeconds(1f);
+        Assert.True(source.IsPlaying);
+
+        _items.TakeOff(maracas);
+        Assert.False(source.IsPlaying);
+        _scene.Up(0);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_soother_bobs_and_sucks_in_the_mouth_and_keeps_its_own_bob_when_another_pushes_it_out()
+    {
+        var (blue, blueBob, blueSound) = Soother("BlueSoother", 4f);
+        var (pink, _, _) = Soother("PinkSoother", 6f);
+
+        _items.Carry(blue, _tom.HeadPosition);
+        Assert.True(blueBob.Enabled);
+        Assert.True(blueSound.IsPlaying);
+
+        _items.Carry(pink, _tom.HeadPosition);
+        _scene.H.StepSeconds(1f);
+
+        Assert.False(blue.m_IsMounted);
+        Assert.False(blueBob.Enabled);
+        Assert.Equal(new Vector3(0f, 0.02f, 0f), blueBob.To);
+        Assert.NotNull(blue.Node.GetComponent<MountDropTween>());
+        Assert.Equal(0f, blue.Node.Position.Y, 3);
+    }
+
+    private (SootherMount Soother, TweenPosition Bob, Playhouse.Engine.Audio.AudioSource Sound) Soother(string name, float x)
+    {
+        var soother = _items.Item<SootherMount>(name, MountType.Mouth, x: x);
+        Playhouse.Engine.Audio.AudioSource sound = null!;
+        TweenPosition bob = null!;
+        _scene.H.Run(() =>
+        {
+            sound = soother.Node.AddComponent<Playhouse.Engine.Audio.AudioSource>();
+            sound.PlayOnAwake = false;
+            sound.Clip = HospitalScene.Clip("Suck", 0.5f);
+            sound.Loop = true;
+            bob = soother.Node.AddComponent<TweenPosition>();
+            bob.From = Vector3.Zero;
+            bob.To = new Vector3(0f, 0.02f, 0f);
+            bob.Style = TweenStyle.PingPong;
+            bob.Enabled = false;
+        });
+        soother.m_Tween = bob;
+        return (soother, bob, sound);
+    }
+
     private LimitedPositionMount Clip(string name, Node device, string group, MountType type = MountType.RightHand)
     {
         var clip = _scene.AddProp<LimitedPositionMount>(name, device.Position.X, device.Position.Y, 0.5f, 0.5f, device);

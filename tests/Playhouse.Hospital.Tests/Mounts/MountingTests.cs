@@ -322,6 +322,48 @@ public sealed class MountingTests
         Assert.Equal(0f, _tom.Body.GetLayerWeight(4), 3);
     }
 
+    [Theory]
+    [InlineData(0.1f, "RightArm3 1")]
+    [InlineData(-0.1f, "LeftArm3 1")]
+    public void An_item_let_go_over_both_hands_goes_into_the_nearer_one(float offsetX, string hand)
+    {
+        var tray = Item<MountRefactor>("Tray", MountType.RightHand, width: 1.3f);
+
+        Carry(tray, new Vector3(_tom.Root.Position.X + offsetX, CharacterRig.HandY, 0f));
+
+        Assert.Equal(hand, tray.Node.Parent!.Name);
+    }
+
+    [Fact]
+    public void A_container_pushed_out_of_a_hand_turns_back_to_its_resting_tilt()
+    {
+        var mug = Item<ArmsUpMount>("Mug", MountType.RightHand, x: 4f);
+        var tilt = mug.Node.AddComponent<TiltProbe>();
+        var juice = Item<ArmsUpMount>("Juice", MountType.RightHand, x: 6f);
+
+        Carry(mug, _tom.RightHand.Node.Position);
+        Carry(juice, _tom.RightHand.Node.Position);
+
+        Assert.Equal(1, tilt.RestCalls);
+    }
+
+    [Fact]
+    public void An_item_held_up_near_a_hand_and_then_destroyed_lowers_the_arm()
+    {
+        var iceCream = Item<ArmsUpMount>("IceCream", MountType.RightHand);
+        _scene.Down(0, _scene.Screen(iceCream.Node.Position + new Vector3(0f, 0.25f, 0f)));
+        _scene.Move(0, _scene.Screen(_tom.RightHand.Node.Position + new Vector3(0.2f, 0.25f, 0f)), 10);
+        _scene.H.StepSeconds(0.3f);
+        Assert.True(_tom.Body.GetLayerWeight(4) > 0.4f);
+
+        _scene.H.Run(() => EngineObject.Destroy(iceCream.Node));
+        _scene.H.StepSeconds(0.5f);
+
+        Assert.Equal(0f, _tom.Body.GetLayerWeight(4), 3);
+        Assert.Null(_tom.RightHand.m_HandTarget);
+        _scene.Up(0);
+    }
+
     private static string PathOf(string place) => place switch
     {
         "Head 1" => Character.HeadPath,
@@ -330,8 +372,8 @@ public sealed class MountingTests
         _ => place,
     };
 
-    private T Item<T>(string name, MountType type, float x = 5f, float y = 0f)
-        where T : MountRefactor, new() => _items.Item<T>(name, type, x, y);
+    private T Item<T>(string name, MountType type, float x = 5f, float y = 0f, float width = 0.5f)
+        where T : MountRefactor, new() => _items.Item<T>(name, type, x, y, width);
 
     private void Carry(MountRefactor item, Vector3 target, bool alreadyHeld = false) => _items.Carry(item, target, alreadyHeld);
 

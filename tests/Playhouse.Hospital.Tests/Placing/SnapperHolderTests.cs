@@ -77,6 +77,32 @@ public sealed class SnapperHolderTests
     }
 
     [Fact]
+    public void The_recheck_is_not_used_up_by_other_colliders_that_always_overlap_the_trigger()
+    {
+        var holder = _p.AddHolder<SnapperHolder>("Hook", 10f, 0.5f);
+        holder.Node.AddComponent<Body2D>();
+        _p.S.AddSurface("Step", 10f, 0.6f, 3f);
+        for (var i = 0; i < 5; i++)
+        {
+            var rail = _p.S.MakeNode($"Rail{i}", _p.S.Floors[0]);
+            rail.Position = new Vector3(9.2f + (0.4f * i), 0.2f, 0f);
+            rail.AddComponent<BoxCollider2D>().Size = new Vector2(0.1f, 0.3f);
+        }
+
+        var flag = _p.AddProp("Flag", 10f, 3f);
+        _p.S.H.Run(() => flag.m_GravityObject!.ApplyGravity());
+        _p.S.H.Step(40);
+        Assert.False(flag.IsKeyExists(ActionType.Up, holder.Node));
+
+        _p.Press(flag.Node);
+        _p.S.H.Step(40);
+
+        Assert.True(flag.IsKeyExists(ActionType.Up, holder.Node));
+        _p.S.Up(0);
+        Assert.True(holder.m_HoldingObject);
+    }
+
+    [Fact]
     public void Of_two_holders_in_reach_only_the_nearer_takes_the_object_and_the_other_keeps_no_reaction_on_it()
     {
         var near = _p.AddHolder<SnapperHolder>("Near", 10f, 3f, h => h.m_CanOrder = false);
@@ -243,6 +269,27 @@ public sealed class SnapperHolderTests
 
         Assert.Same(second, holder.m_SnapObject);
         Assert.Same(holder.Node, second.Node.Parent);
+    }
+
+    [Fact]
+    public void A_figure_that_sits_in_the_selection_panel_keeps_its_parent_gravity_and_ordering_when_a_holder_lets_it_go()
+    {
+        var holder = _p.AddHolder<SnapperHolder>("Hook", 10f, 3f, h => h.m_SnapTags = ["Character"]);
+        var tom = _p.AddCharacter("Tom", 6f);
+        var snapper = tom.Root.GetComponent<Snapper>()!;
+        _p.S.H.Run(() => holder.SimulateSnap(snapper));
+        _p.S.H.Step(30);
+        tom.Character.m_InGUI = true;
+
+        _p.Press(tom.Root);
+
+        Assert.False(holder.m_HoldingObject);
+        Assert.Null(holder.m_SnapObject);
+        Assert.Null(snapper.m_Parent);
+        Assert.Same(holder.Node, tom.Root.Parent);
+        Assert.False(tom.Character.m_UseGravity);
+        Assert.False(tom.Character.m_CanOrder);
+        _p.S.Up(0);
     }
 
     [Fact]

@@ -148,7 +148,7 @@ public sealed class RealPanelTests
         for (var i = 1; i <= 20; i++)
         {
             script.MoveTouch(0, a + new Vector2(0f, i * 21f));
-            script.MoveTouch(1, b + new Vector2(i * 10f, i * 21f));
+            script.MoveTouch(1, b + new Vector2(i * 14f, i * 21f));   // to the open floor between the garage chair and the trolley
             hospital.H.Step();
         }
 
@@ -165,5 +165,45 @@ public sealed class RealPanelTests
         Assert.Equal(atB, right.Node.Position.X, 1);
         Assert.True(atB - atA > 2f);
         Assert.All(new[] { left, right }, c => Assert.Equal(1f, c.Node.Position.Y, 2));
+    }
+
+    [Fact]
+    public void Every_figure_is_in_the_hospital_once_twelve_waiting_in_the_row_and_eight_at_work_and_a_trip_out_and_back_keeps_it_so()
+    {
+        var hospital = _r.Hospital;
+        var rig = hospital.Node("Root/Game/App/Rig");
+
+        void AssertEachOnce()
+        {
+            var all = hospital.Node("Root/Game").GetComponentsInChildren<Character>(includeInactive: true);
+            Assert.Equal(20, all.Count);
+            Assert.Equal(20, all.Select(c => c.Node.Name).Distinct().Count());
+            Assert.Equal(all.Where(c => c.m_InGUI).OrderBy(c => c.Node.Name), _r.Row.OrderBy(c => c.Node.Name));
+            Assert.All(_r.Row, c => Assert.Same(rig, c.Node.Parent));
+        }
+
+        AssertEachOnce();
+        Assert.Equal(12, _r.Row.Count);
+        Assert.Equal(
+            new[] { "DentistFilip", "DoctorAnna", "HairdresserHana", "NurseCleo", "Receptionist", "Sceleton", "SurgeonEva", "ChefGus" }.Order(),
+            hospital.Node("Root/Game").GetComponentsInChildren<Character>(includeInactive: true).Where(c => !c.m_InGUI).Select(c => c.Node.Name).Order());
+
+        _r.Open();
+        var figure = _r.Row[1];
+        _r.PullUp(figure);
+        hospital.Up(0);
+        _r.Settle(figure);
+        AssertEachOnce();
+        Assert.Equal(11, _r.Row.Count);
+
+        var grab = hospital.Grab(hospital.PathOf(figure.Node));
+        hospital.Down(0, hospital.Screen(grab));
+        hospital.Move(0, _r.PanelScreen(_r.Row[10].Node.Position + new Vector3(1.6f, 0.4f, 0f)), 30);
+        Assert.True(figure.m_InGUI);
+        hospital.Up(0);
+        hospital.H.Step(60);
+
+        AssertEachOnce();
+        Assert.Same(figure, _r.Row[11]);
     }
 }

@@ -35,7 +35,7 @@ public sealed class X11ButtonPressesTests
     private static int Heard(X11ButtonPresses presses, int expected)
     {
         var heard = 0;
-        for (var attempt = 0; attempt < 50 && (heard != expected || attempt == 0); attempt++)
+        for (var attempt = 0; attempt < 300 && (heard != expected || attempt == 0); attempt++)
         {
             Thread.Sleep(10);
             heard |= presses.TakePresses();

@@ -21,17 +21,17 @@ public static class BodyPoses
     public static IEnumerable<Clip> Idles()
     {
         yield return Motion.Cycle("Idle0", "Standing and breathing: the chest rises, the head and arms sway a little.", 2.6,
-            (0, Rest.Breath(1).Head(0)), (1.3, new Pose().Arms(-8, -5).Breath(1.03).Head(2)));
+            (0, Rest.Breath(1).Head(0)), (1.3, new Pose().Arms(-8, -5).Breath(1.015).Head(2)));
         yield return Motion.Cycle("Idle1", "Tapping a foot while breathing.", 2.0,
-            (0, Rest.Breath(1).Leg("Right", 0, 0, 0)), (0.25, Rest.Breath(1.01).Leg("Right", -3, 0, -14)), (0.5, Rest.Breath(1.02).Leg("Right", 0, 0, 0)),
-            (0.75, Rest.Breath(1.02).Leg("Right", -3, 0, -14)), (1.0, Rest.Breath(1.03).Leg("Right", 0, 0, 0)), (1.5, Rest.Breath(1.01).Leg("Right", 0, 0, 0)));
+            (0, Rest.Breath(1).Leg("Right", 0, 0, 0)), (0.25, Rest.Breath(1.005).Leg("Right", -3, 0, -14)), (0.5, Rest.Breath(1.005).Leg("Right", 0, 0, 0)),
+            (0.75, Rest.Breath(1.005).Leg("Right", -3, 0, -14)), (1.0, Rest.Breath(1.015).Leg("Right", 0, 0, 0)), (1.5, Rest.Breath(1.005).Leg("Right", 0, 0, 0)));
         yield return Motion.Cycle("Idle2", "Looking around: the head turns one way, then the other.", 4.0,
-            (0, Rest.Breath(1).Head(0)), (1.0, Rest.Breath(1.03).Head(8)), (2.0, Rest.Breath(1).Head(0)), (3.0, Rest.Breath(1.03).Head(-8)));
+            (0, Rest.Breath(1).Head(0)), (1.0, Rest.Breath(1.015).Head(8)), (2.0, Rest.Breath(1).Head(0)), (3.0, Rest.Breath(1.015).Head(-8)));
         yield return Motion.Cycle("Idle3", "Swaying from side to side with the arms swinging.", 3.0,
-            (0, new Pose().Set(RigPaths.Body, Pose.X, 0).Arms(-6, -3).Head(0).Breath(1)),
-            (0.75, new Pose().Set(RigPaths.Body, Pose.X, 0.035).Arm("Right", -2, -2).Arm("Left", 10, 4).Head(-3).Breath(1.02)),
-            (1.5, new Pose().Set(RigPaths.Body, Pose.X, 0).Arms(-6, -3).Head(0).Breath(1.03)),
-            (2.25, new Pose().Set(RigPaths.Body, Pose.X, -0.035).Arm("Right", -10, -4).Arm("Left", 2, 2).Head(3).Breath(1.02)));
+            (0, new Pose().Sway(0).Arms(-6, -3).Head(0).Breath(1)),
+            (0.75, new Pose().Sway(0.035).Arm("Right", -2, -2).Arm("Left", 10, 4).Head(-3).Breath(1.01)),
+            (1.5, new Pose().Sway(0).Arms(-6, -3).Head(0).Breath(1.015)),
+            (2.25, new Pose().Sway(-0.035).Arm("Right", -10, -4).Arm("Left", 2, 2).Head(3).Breath(1.01)));
         yield return Motion.Held("Still", "Standing still, for figures without an idle (the anatomy model).", new Pose().Arms(-6, -3));
     }
 
@@ -40,30 +40,30 @@ public static class BodyPoses
     {
         var hug = new Pose().Arms(22, 75).Head(-4);
         var flu = Motion.Cycle("Sick0", "Flu: hugging itself and shivering, with a sniffle now and then.", 3.0,
-            (0, hug.Copy().Set(RigPaths.Body, Pose.X, 0)), (0.08, hug.Copy().Set(RigPaths.Body, Pose.X, 0.012)), (0.16, hug.Copy().Set(RigPaths.Body, Pose.X, -0.012)),
-            (0.24, hug.Copy().Set(RigPaths.Body, Pose.X, 0.01)), (0.32, hug.Copy().Set(RigPaths.Body, Pose.X, 0)), (1.6, hug.Copy().Head(-8).Set(RigPaths.Body, Pose.X, 0)));
+            (0, hug.Copy().Sway(0)), (0.08, hug.Copy().Sway(0.012)), (0.16, hug.Copy().Sway(-0.012)),
+            (0.24, hug.Copy().Sway(0.01)), (0.32, hug.Copy().Sway(0)), (1.6, hug.Copy().Head(-8).Sway(0)));
         flu.Event(1.2, "PlayNoseSounds");
         yield return flu;
         var arm = new Pose().Arm("Left", -18, -85).Arm("Right", 24, 70).Head(6);
-        yield return Motion.Cycle("Sick1", "Broken left arm: holding it across the body with the other hand.", 2.4, (0, arm.Copy().Breath(1)), (1.2, arm.Copy().Head(3).Breath(1.03)));
+        yield return Motion.Cycle("Sick1", "Broken left arm: holding it across the body with the other hand.", 2.4, (0, arm.Copy().Breath(1)), (1.2, arm.Copy().Head(3).Breath(1.015)));
         var limp = new Pose().Leg("Left", 6, -28).Arms(-22, -10).Head(4);
         yield return Motion.Cycle("Sick2", "Broken left leg: standing on the other leg, arms out for balance.", 2.0,
-            (0, limp.Copy().Set(RigPaths.Body, Pose.X, 0)), (1.0, limp.Copy().Leg("Left", 8, -34).Set(RigPaths.Body, Pose.X, -0.025).Head(-2)));
+            (0, limp.Copy().Sway(0)), (1.0, limp.Copy().Leg("Left", 8, -34).Sway(-0.025).Head(-2)));
         var head = new Pose().Arm("Right", -150, -42).Arm("Left", 8, 4).Head(-6);
         yield return Motion.Cycle("Sick3", "Sore head: a hand on top of it, rocking a little.", 2.4, (0, head), (1.2, head.Copy().Head(-10).Arm("Right", -146, -46)));
         var cheek = new Pose().Arm("Right", -128, -62).Arm("Left", 8, 4).Head(-8);
         yield return Motion.Cycle("Sick4", "Toothache: a hand on the cheek, the head leaning into it.", 2.4, (0, cheek), (1.2, cheek.Copy().Head(-12)));
-        yield return Motion.Cycle("Sick5", "Broken right arm: holding it across the body with the other hand.", 2.4, (0, arm.Mirrored().Breath(1)), (1.2, arm.Mirrored().Head(-3).Breath(1.03)));
+        yield return Motion.Cycle("Sick5", "Broken right arm: holding it across the body with the other hand.", 2.4, (0, arm.Mirrored().Breath(1)), (1.2, arm.Mirrored().Head(-3).Breath(1.015)));
         yield return Motion.Cycle("Sick6", "Broken right leg: standing on the other leg, arms out for balance.", 2.0,
-            (0, limp.Mirrored().Set(RigPaths.Body, Pose.X, 0)), (1.0, limp.Mirrored().Leg("Right", -8, 34).Set(RigPaths.Body, Pose.X, 0.025).Head(2)));
+            (0, limp.Mirrored().Sway(0)), (1.0, limp.Mirrored().Leg("Right", -8, 34).Sway(0.025).Head(2)));
     }
 
     /// <summary>Whole-body poses of seats, beds and devices, by the name of their bool parameter (and the variants chosen by an index).</summary>
     public static IEnumerable<Clip> Poses()
     {
         yield return Motion.Held("Idle", "No pose: the layers below show.", new Pose());
-        yield return Motion.Cycle("Sit", "Seated facing the viewer: thighs towards the viewer, hands on the knees.", 3.0, (0, Sit.Breath(1)), (1.5, Sit.Breath(1.03)));
-        yield return Motion.Cycle("Lay", "Lying on the back, head on the left, arms along the body.", 3.0, (0, Lie.Breath(1)), (1.5, Lie.Breath(1.03)));
+        yield return Motion.Cycle("Sit", "Seated facing the viewer: thighs towards the viewer, hands on the knees.", 3.0, (0, Sit.Breath(1)), (1.5, Sit.Breath(1.015)));
+        yield return Motion.Cycle("Lay", "Lying on the back, head on the left, arms along the body.", 3.0, (0, Lie.Breath(1)), (1.5, Lie.Breath(1.015)));
         yield return Motion.Held("LayRaised", "Lying with the upper body raised by the bed.", new Pose().Pelvis(LyingShift, LyingHeight + 0.06, 55).Legs(35, -35).Arms(-3, 0).Head(-10));
         yield return Motion.Held("Stand", "Standing straight, arms a little away from the body.", new Pose().Arms(-14, -4).Legs(-2, 2));
         yield return Motion.Held("DentistUpright", "On the dentist chair, back-rest up.", Sit.Arms(-10, 20));
@@ -91,7 +91,7 @@ public static class BodyPoses
             (0, new Pose().Arms(-70, -14).Legs(-16, 24).Head(-4)), (0.8, new Pose().Arms(-76, -18).Legs(-18, 28).Head(4)));
         yield return Motion.Held("HairDryer", "Seated under the hood dryer, hands in the lap.", Sit.Arms(18, 45));
         yield return Motion.Cycle("HulaHoop", "Swinging the hips round, arms up.", 0.7,
-            (0, new Pose().Set(RigPaths.Body, Pose.X, 0.05).Legs(3, 0).Arms(-120, -20)), (0.35, new Pose().Set(RigPaths.Body, Pose.X, -0.05).Legs(-3, 0).Arms(-120, -20)));
+            (0, new Pose().Sway(0.05).Legs(3, 0).Arms(-120, -20)), (0.35, new Pose().Sway(-0.05).Legs(-3, 0).Arms(-120, -20)));
         yield return Motion.Cycle("Crutches", "Leaning on crutches, the left foot off the floor.", 2.0,
             (0, new Pose().Arms(-22, 8).Leg("Left", 8, -30).Head(0)), (1.0, new Pose().Arms(-24, 10).Leg("Left", 10, -34).Head(2)));
     }

@@ -72,7 +72,21 @@ public sealed class Pose
         return this;
     }
 
-    /// <summary>The breathing of the chest: the torso and the chest garment stretch a little from the hips.</summary>
+    /// <summary>Shifts the pelvis sideways (the garment and skirt surfaces with it) without moving it up or down.</summary>
+    public Pose Sway(double x)
+    {
+        foreach (var path in new[] { RigPaths.Body, RigPaths.Garment, RigPaths.Skirt })
+        {
+            Set(path, X, x);
+        }
+
+        return this;
+    }
+
+    /// <summary>
+    /// The breathing of the chest: the torso and the chest garment stretch a little from the hips. The garment
+    /// surface keeps its figure's own scale, so the stretch stays under a pixel or two.
+    /// </summary>
     public Pose Breath(double stretch) =>
         Set(RigPaths.Torso, ScaleY, stretch).Set($"{RigPaths.Body}/BodySprite", ScaleY, stretch);
 

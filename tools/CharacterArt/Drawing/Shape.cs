@@ -10,27 +10,35 @@ namespace Playhouse.Tools.CharacterArt.Drawing;
 public sealed class Shape
 {
     private readonly List<Func<Frame, string>> _commands = [];
+    private readonly List<Point> _points = [];
+
+    /// <summary>Every point the outline passes through or bends towards: its bounds hold the whole shape.</summary>
+    public IReadOnlyList<Point> Points => _points;
 
     public Shape MoveTo(Point p)
     {
+        _points.Add(p);
         _commands.Add(f => $"M{f.X(p.X)} {f.Y(p.Y)}");
         return this;
     }
 
     public Shape LineTo(Point p)
     {
+        _points.Add(p);
         _commands.Add(f => $"L{f.X(p.X)} {f.Y(p.Y)}");
         return this;
     }
 
     public Shape QuadTo(Point control, Point p)
     {
+        _points.AddRange([control, p]);
         _commands.Add(f => $"Q{f.X(control.X)} {f.Y(control.Y)} {f.X(p.X)} {f.Y(p.Y)}");
         return this;
     }
 
     public Shape CurveTo(Point c1, Point c2, Point p)
     {
+        _points.AddRange([c1, c2, p]);
         _commands.Add(f => $"C{f.X(c1.X)} {f.Y(c1.Y)} {f.X(c2.X)} {f.Y(c2.Y)} {f.X(p.X)} {f.Y(p.Y)}");
         return this;
     }

@@ -62,20 +62,16 @@ public sealed class SkeletonPainter(Proportions p, FaceLayout face)
         {
             var y = t * (0.48 + (i * 0.14));
             var half = sw * (0.72 + (i * 0.06));
-            var rib = new Shape()
-                .MoveTo(new Point(-0.04, y + 0.035))
-                .QuadTo(new Point(-half, y + 0.08), new Point(-half * 0.92, y - 0.06))
-                .LineTo(new Point(-half * 0.82, y - 0.09))
-                .QuadTo(new Point(-half * 0.8, y + 0.02), new Point(-0.04, y - 0.025))
-                .Close();
-            sprite.Fill(rib, Bone);
-            var mirror = new Shape()
-                .MoveTo(new Point(0.04, y + 0.035))
-                .QuadTo(new Point(half, y + 0.08), new Point(half * 0.92, y - 0.06))
-                .LineTo(new Point(half * 0.82, y - 0.09))
-                .QuadTo(new Point(half * 0.8, y + 0.02), new Point(0.04, y - 0.025))
-                .Close();
-            sprite.Fill(mirror, Bone);
+            foreach (var side in new[] { -1, 1 })
+            {
+                var rib = new Shape()
+                    .MoveTo(new Point(side * 0.04, y + 0.035))
+                    .QuadTo(new Point(side * half, y + 0.08), new Point(side * half * 0.92, y - 0.06))
+                    .LineTo(new Point(side * half * 0.82, y - 0.09))
+                    .QuadTo(new Point(side * half * 0.8, y + 0.02), new Point(side * 0.04, y - 0.025))
+                    .Close();
+                sprite.Fill(rib, Bone);
+            }
         }
 
         foreach (var side in new[] { -1, 1 })

@@ -249,21 +249,7 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         m_DragPowerList[DragSamples - 1] = value;
     }
 
-    public float GetAvarageDragPower()
-    {
-        if (m_DragPowerList.Count == 0)
-        {
-            return 0f;
-        }
-
-        var sum = 0f;
-        foreach (var sample in m_DragPowerList)
-        {
-            sum += sample;
-        }
-
-        return sum / m_DragPowerList.Count;
-    }
+    public float GetAvarageDragPower() => m_DragPowerList.Count == 0 ? 0f : m_DragPowerList.Average();
 
     /// <summary>Puts every figure of the row on its slot at once, at panel size.</summary>
     public void RecalculateGUICharacterPositions()
@@ -306,6 +292,7 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         {
             tween.SetOnFinished(null);
             m_Parent?.SetActive(true);
+            ShowRowFromItsLimits();
         }
         else
         {
@@ -451,6 +438,20 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         var target = LimitPosition(position - m_Diference);
         var distance = VectorMath.Distance2D(position, target);
         camera.Position = VectorMath.MoveTowards(position, target, distance * m_MoveSpeed * Time.DeltaTime * power);
+    }
+
+    // The window may have changed its shape since the last opening: the row's camera takes the new width and
+    // starts inside the row's limits.
+    private void ShowRowFromItsLimits()
+    {
+        if (m_Camera is null)
+        {
+            return;
+        }
+
+        m_CameraRatio = World.Screen.Aspect;
+        var camera = m_Camera.Node;
+        camera.Position = LimitPosition(camera.Position);
     }
 
     private void LeaveRow(Character c)

@@ -34,16 +34,7 @@ public partial class Smartphone : AnimatingMirrorMount
     }
 
     /// <summary>Exactly one picture shows.</summary>
-    public void Show(SpriteType type)
-    {
-        for (var i = 0; i < m_Sprites.Count; i++)
-        {
-            if (m_Sprites[i] is { } sprite)
-            {
-                sprite.Enabled = i == (int)type;
-            }
-        }
-    }
+    public void Show(SpriteType type) => MountPictures.ShowOnly(m_Sprites, (int)type);
 
     protected override void OnEnable()
     {
