@@ -87,7 +87,7 @@ public sealed class ClothesInTheHospitalTests
         SicknessProbe sickness = null!;
         _hospital.H.Run(() => sickness = _max.Node.AddComponent<SicknessProbe>());
         sickness.SickType = ConditionType.BrokenLeg;
-        var cast = _hospital.Node("Root/Game/Floor0/Emergency/StaffShelf").GetComponentsInChildren<CastClothesSnapper>(includeInactive: false).Single();
+        var cast = _hospital.Node("Root/Game/Floor0/Garage/StaffShelf").GetComponentsInChildren<CastClothesSnapper>(includeInactive: false).Single();
         _hospital.H.Run(() =>
         {
             cast.Node.SetParent(_hospital.Node(Shop));
@@ -221,7 +221,7 @@ public sealed class ClothesInTheHospitalTests
     {
         _hospital.H.Run(() => _hospital.CameraManager.SetFloorSide(Intro.FloorSide.Left));
         _hospital.H.Step(5);
-        const string Room = "Root/Game/Floor0/Emergency";
+        const string Room = "Root/Game/Floor0/Garage";
         var kit = _hospital.Node(Room).GetComponentsInChildren<MedKit>(includeInactive: false).Single();
         var scissors = _hospital.Node(Room).GetComponentsInChildren<InMedKitPosition>(includeInactive: false).First(t => t.Node.Name.Contains("Scissors"));
 

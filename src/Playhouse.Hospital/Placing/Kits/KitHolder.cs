@@ -65,6 +65,9 @@ public abstract class KitHolder : SnapperHolder
         }
     }
 
+    /// <summary>A kit knows its tools by what they are, not by tag or name: one picked up inside it is armed too.</summary>
+    protected override bool PassesFilter(Node node) => Fits(node) is not null;
+
     /// <summary>The tool on <paramref name="node"/> if this container takes it.</summary>
     protected abstract InMedKitPosition? Fits(Node node);
 }
