@@ -136,16 +136,21 @@ public partial class Character
             y = rects[floor].Y + GarmentDropAboveFloor;
         }
 
+        // On its way down the garment is falling like anything let go.
+        var falling = g.GetComponent<Gravity.GravityObject>();
+        falling?.SetFalling(true);
         var tween = Tween.Begin<ClothesDropTween>(g, GarmentDropTime);
         tween.WorldSpace = true;
         tween.From = g.Position + offset;
         tween.To = new Vector3(p.X, y, p.Z - 0.1f);
         tween.SetOnFinished(() =>
         {
+            falling?.SetFalling(false);
+
             // Seated or lying, the feet are above the ground: the garment drops on to something a child can reach.
-            if (g.ActiveInHierarchy && g.GetComponent<Gravity.GravityObject>() is { m_UseGravity: true, m_Pressed: false } gravity)
+            if (g.ActiveInHierarchy && falling is { m_UseGravity: true, m_Pressed: false })
             {
-                gravity.ApplyGravity(true);
+                falling.ApplyGravity(true);
             }
         });
     }
