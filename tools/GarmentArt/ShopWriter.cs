@@ -25,13 +25,13 @@ public static class ShopWriter
         ["ShopClothes.yaml"] = Group(
             "ShopClothes",
             "The clothes shop's rails, logo machine and shopping baskets, in the shop of floor 0 (positions in the floor's frame).",
-            "  - prefab: prefabs/shop/ClothesRailTops.yaml\n    position: [29.3, 7.5, 3.7]\n  - prefab: prefabs/shop/ClothesRailDresses.yaml\n    position: [32.2, 7.5, 3.7]\n  - prefab: prefabs/shop/LogoMachine.yaml\n    position: [35.3, 4.9, 3.6]\n" +
+            "  - prefab: prefabs/shop/ClothesRailTops.yaml\n    position: [29.7, 7.5, 3.7]\n  - prefab: prefabs/shop/ClothesRailDresses.yaml\n    position: [32.45, 7.5, 3.7]\n  - prefab: prefabs/shop/LogoMachine.yaml\n    position: [35, 4.3, 3.6]\n" +
             Loose([("ShopBasket", 30.6, 1), ("ShopBasket", 34.3, 1)])),
         ["StaffShelf.yaml"] = Group(
             "StaffShelf",
-            "Work clothes and the plaster cast on a wall shelf of the emergency room, and the first-aid kit with its tools, floor 0 (the floor's frame).",
-            Shelf(16.9, 5.9, [("CastBody", -0.7, 1), ("DoctorCoat", 0, 1), ("ScrubsTop", 0.7, 1)]) +
-            Loose([("FirstAidKit", 16.35, 6.52), ("KitScissors", 17.2, 6.52), ("KitThermometer", 17.55, 6.52), ("KitStethoscope", 17.85, 6.52)])),
+            "Work clothes and the plaster cast on a wall shelf of the garage, where the ambulance crew changes, and the\n# first-aid kit with its tools, floor 0 (the floor's frame). It hangs over the trolley, below the ambulance sign.",
+            Shelf(11.05, 3.8, [("CastBody", -0.7, 1), ("DoctorCoat", 0, 1), ("ScrubsTop", 0.7, 1)]) +
+            Loose([("FirstAidKit", 10.45, 4.42), ("KitScissors", 11.2, 4.42), ("KitThermometer", 11.5, 4.42), ("KitStethoscope", 11.8, 4.42)])),
         ["WardWardrobe.yaml"] = Group(
             "WardWardrobe",
             "Gowns and pyjamas for the patients on a wall shelf of the ward, the doctor's bag with medicines and two leg casts on the beds, floor 2 (the floor's frame).",
@@ -107,9 +107,17 @@ public static class ShopWriter
         return text.ToString();
     }
 
-    /// <summary>Things that stand on the floor or on what is below them (they land at the start).</summary>
+    /// <summary>
+    /// Things that stand on the floor or on what is below them (they land at the start). A second one of a kind is
+    /// named with its number, so that each has a path of its own.
+    /// </summary>
     private static string Loose((string Prefab, double X, double Y)[] things) =>
-        string.Concat(things.Select(t => $"  - prefab: {PrefabFolder}/{t.Prefab}.yaml\n    position: [{N(t.X)}, {N(t.Y)}, 0]\n"));
+        string.Concat(things.Select((t, i) =>
+        {
+            var count = things.Take(i + 1).Count(o => o.Prefab == t.Prefab);
+            var name = count > 1 ? $"\n    name: {t.Prefab}{count}" : "";
+            return $"  - prefab: {PrefabFolder}/{t.Prefab}.yaml{name}\n    position: [{N(t.X)}, {N(t.Y)}, 0]\n";
+        }));
 
     private static string Group(string name, string comment, string children) => $"# {comment}\nname: {name}\nchildren:\n{children}";
 
