@@ -35,7 +35,7 @@ public static class ShopWriter
         ["WardWardrobe.yaml"] = Group(
             "WardWardrobe",
             "Gowns and pyjamas for the patients on a wall shelf of the ward, the doctor's bag with medicines and two leg casts on the beds, floor 2 (the floor's frame).",
-            Shelf(16.5, 3.4, [("PatientGown", -0.5, 0), ("PyjamaTop", 0.5, 0), ("Romper", -0.5, 1), ("NurseDress", 0.5, 1)]) +
+            Shelf(16.5, 2.55, [("PatientGown", -0.5, 0), ("PyjamaTop", 0.5, 0), ("Romper", -0.5, 1), ("NurseDress", 0.5, 1)]) +
             Loose([("DoctorBag", 8.9, 2.6), ("BagSyrup", 9.7, 2.6), ("BagPills", 11.4, 2.6), ("LegCastLeft", 13.8, 2.6), ("LegCastRight", 16.0, 2.6)])),
     };
 
