@@ -100,7 +100,8 @@ public sealed class PlaceSameObjetOnAnother : GravityObject
         t.m_SnappedTop = this;
         Node.SetParent(t.Node);
         EnableGravity(false);
-        var glide = TweenPosition.Begin(Node, GlideTime, point.Position, worldSpace: true);
+        // The glide goes to the snap point in the carrier's own frame: a carrier taken away meanwhile takes it along.
+        var glide = TweenPosition.Begin(Node, GlideTime, point.LocalPosition);
         glide.Method = TweenMethod.Linear;
         glide.SetOnFinished(() => EnableGravity(true));
     }
