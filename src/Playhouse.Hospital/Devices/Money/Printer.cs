@@ -99,6 +99,13 @@ public class Printer : InteractableObject
         m_DocReference ??= Node.FindChild(DocName);
         m_WhiteReference?.SetActive(false);
         m_DocReference?.SetActive(false);
+
+        // A sheet cannot be taken while it is still sliding out: its outline comes on once it lies in the tray.
+        if (m_DocReference?.GetComponent<PolygonCollider2D>() is { } outline)
+        {
+            outline.Enabled = false;
+        }
+
         base.Start();
     }
 

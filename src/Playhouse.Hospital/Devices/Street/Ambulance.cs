@@ -117,6 +117,12 @@ public class Ambulance : Component
 
     public void FirstEntry()
     {
+        // The car is on its way in: away from the garage, so that the stretchers take the patient it brings
+        // and no door can be opened before it has arrived.
+        m_InHospital = false;
+        Ride = AmbulanceRide.Waiting;
+        SetDoorsTouchable(false);
+        Node.LocalPosition = m_WaitingPosition;
         SetCanUse(true);
         CharacterToStretchers();
         m_backDoor?.SavePatientColliders();

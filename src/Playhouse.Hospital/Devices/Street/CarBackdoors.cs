@@ -13,7 +13,6 @@ public class CarBackdoors : InteractableObject
     public const string DoorsName = "BackDoors";
     public const string ColliderName = "Collider";
     public const float SwingTime = 0.5f;
-    public static readonly Vector3 ShutAngles = new(-179f, 0f, 0f);
 
     public AudioClip? m_OpenSound;
     public AudioClip? m_CloseSound;
@@ -21,14 +20,16 @@ public class CarBackdoors : InteractableObject
     public bool m_IsOpened;
     public TweenRotation? m_OpenTween;
     public Collider2D? m_Collider;
+    public Vector3 m_ClosedAngles = new(-179f, 0f, 0f);
+    public Vector3 m_OpenedAngles = Vector3.Zero;
 
     public void Toggle()
     {
         m_IsOpened = !m_IsOpened;
         if (m_OpenTween is { } swing)
         {
-            swing.From = m_IsOpened ? ShutAngles : Vector3.Zero;
-            swing.To = m_IsOpened ? Vector3.Zero : ShutAngles;
+            swing.From = m_IsOpened ? m_ClosedAngles : m_OpenedAngles;
+            swing.To = m_IsOpened ? m_OpenedAngles : m_ClosedAngles;
             swing.Duration = SwingTime;
             swing.Play(true);
             swing.ResetToBeginning();

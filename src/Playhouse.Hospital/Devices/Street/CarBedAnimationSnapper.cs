@@ -1,3 +1,4 @@
+using System.Collections;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
 using Playhouse.Hospital.Characters;
@@ -79,9 +80,31 @@ public class CarBedAnimationSnapper : CustomParentAnimationSnapper
         // The last figure of the row stays there for the child, unless it is the only one.
         var index = waiting.Count == 1 ? 0 : World.Random.Range(0, waiting.Count - 1);
         var patient = waiting[index];
-        patient.Node.SetActive(true);
         panel.MoveCharactersToGame(patient, patient.Node.Position);
         patient.RemoveAllEvents();
+        if (patient.Node.ActiveSelf)
+        {
+            LayDown(patient);
+            return;
+        }
+
+        // A figure that was never shown starts up in the next frame; laid down before that, its start-up would
+        // put it back on the floor's depth.
+        patient.Node.SetActive(true);
+        StartCoroutine(LayDownAfterStart(patient));
+    }
+
+    private IEnumerator LayDownAfterStart(Character patient)
+    {
+        yield return null;
+        if (EngineObject.IsAlive(patient))
+        {
+            LayDown(patient);
+        }
+    }
+
+    private void LayDown(Character patient)
+    {
         SimulateSnap(patient.Node);
         PatientAdmission.MakeSick(patient.Node, World.Random);
     }
