@@ -23,6 +23,11 @@ public class CarSlidingDoor : InteractableObject
     public AudioClip? m_SoundOpen;
     public AudioClip? m_SoundClose;
     public AudioSource? m_Audio;
+    public BoxCollider2D? m_DoorCollider;
+    public Vector2 m_ClosedOffset;
+    public Vector2 m_ClosedSize;
+    public Vector2 m_OpenedOffset;
+    public Vector2 m_OpenedSize;
 
     [NonSerialized]
     private readonly SavedColliders _patientColliders = new();
@@ -68,7 +73,7 @@ public class CarSlidingDoor : InteractableObject
             SavePatientColliders();
         }
 
-        CarPartLook.Show(Node, m_isOpen);
+        ShowState();
         Invoke(nameof(ResetInteraction), ReopenDelay);
     }
 
@@ -94,13 +99,26 @@ public class CarSlidingDoor : InteractableObject
     protected override void OnEnable()
     {
         base.OnEnable();
-        CarPartLook.Show(Node, m_isOpen);
+        ShowState();
     }
 
     protected override void Start()
     {
         base.Start();
         m_Audio ??= GetComponent<AudioSource>();
+        m_DoorCollider ??= GetComponent<BoxCollider2D>();
+        ShowState();
+    }
+
+    // Slid back, the door keeps only its own narrow panel touchable, so that the stretchers behind it can be reached.
+    private void ShowState()
+    {
+        CarPartLook.Show(Node, m_isOpen);
+        if (m_DoorCollider is { } box && m_ClosedSize != Vector2.Zero)
+        {
+            box.Offset = m_isOpen ? m_OpenedOffset : m_ClosedOffset;
+            box.Size = m_isOpen ? m_OpenedSize : m_ClosedSize;
+        }
     }
 
     private static bool IsUnder(Node node, Node ancestor)
