@@ -403,10 +403,20 @@ public class Robot : GravityObject, IFloorChangeListener
             return;
         }
 
+        // It follows the path of the floor the camera is on, and is ordered on that floor.
+        var floor = App.App._Instance?.GetCurrentFloor() ?? m_Floor;
+        if (m_Floor != floor)
+        {
+            m_Floor = floor;
+        }
+
         var a = Math.Clamp(GetClosestWayPoint(), m_CurrentWayPointIndex - 1, m_CurrentWayPointIndex + 1);
         a = Math.Clamp(a, 0, points.Count - 1);
         m_TargetWayPointIndex = a;
-        if (a == m_CurrentWayPointIndex)
+
+        // Put down away from its path (or carried to another floor), it first rides to the waypoint it restarts from.
+        var offPath = a == m_CurrentWayPointIndex && Distance2D(Node.Position + BottomOffset(), points[a].Position) >= ArrivedDistance;
+        if (a == m_CurrentWayPointIndex && !offPath)
         {
             if (m_Riding)
             {
@@ -433,6 +443,10 @@ public class Robot : GravityObject, IFloorChangeListener
         if (Vector2.Distance(next, to) < ArrivedDistance)
         {
             m_CurrentWayPointIndex = a;
+            if (offPath)
+            {
+                Node.Position = GetOrderedPosition(goal with { Z = 0f }, ZLayer.Idle, m_Floor);
+            }
         }
     }
 
@@ -450,6 +464,8 @@ public class Robot : GravityObject, IFloorChangeListener
             Node.SetParent(ground.Node);
         }
     }
+
+    private static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
     private void SetMotorPitch(float pitch)
     {
