@@ -45,7 +45,7 @@ public class MoneyMachineTests
         Withdraw(s, atm);
         Assert.Equal(10, atm.m_CreatedMoney.Count);
         Assert.False(oldest.Exists);
-        Assert.Equal(11, s.PlayCount("ATM"));
+        Assert.Equal(13, s.PlayCount("ATM"));   // every withdrawal, "STOP" ones too, starts with the machine's sound
     }
 
     [Fact]

@@ -53,6 +53,15 @@ public class CashDrawer : InteractableObject
         note.AddEvent(ActionType.Up, Node, () => TakeNote(note), NoteReach);
     }
 
+    // A note picked up where it already overlapped the drawer is armed as well.
+    public override void OnTriggerStay2D(Collider2D other)
+    {
+        if (m_IsOpened && NoteOf(other) is { m_Pressed: true } note && note.Node.Parent != Node && !note.IsKeyExists(ActionType.Up, Node))
+        {
+            note.AddEvent(ActionType.Up, Node, () => TakeNote(note), NoteReach);
+        }
+    }
+
     public override void OnTriggerExit2D(Collider2D other)
     {
         if (m_IsOpened && NoteOf(other) is { } note)
