@@ -36,7 +36,10 @@ public class AmbulanceRideTests
         Assert.True(Count(hospital, "Siren") >= 1);
         Assert.Equal(3, car.m_Dirt!.SpotCount());
 
-        // The side door opens onto the patient, who is lifted off onto the floor.
+        // The side door opens onto the patient, who is lifted off onto the floor once the hospital's own
+        // stretcher parked before the car has been pushed aside.
+        hospital.Drag("Root/Game/Floor0/Garage/Stretcher", new Vector3(9f, 1.2f, 0f), frames: 40);
+        hospital.H.StepSeconds(1f);
         TapTop(hospital, Car + "/SlidingDoor");
         Assert.True(car.m_backDoor!.m_isOpen);
         Assert.True(first.GetComponent<Collider2D>()!.Enabled);

@@ -19,6 +19,7 @@ public class Ambulance : Component
     public const float ArrivalTime = 3.5f;
     public const float FirstDriveInDelay = 2f;
     public const float DrivingPitch = 1.2f;
+    public const float LoadInsideFloor = 0.5f;
 
     public DirtPositions? m_Dirt;
     public CarFrontDoor? m_frontDoor;
@@ -35,6 +36,9 @@ public class Ambulance : Component
     public Vector3 m_OutPosition = new(-5f, 1.1f, 13f);
     public Vector3 m_WaitingPosition = new(-28f, 1.1f, 13f);
     public float m_WaitTime = 15f;
+
+    [NonSerialized]
+    private bool _patientDue;
 
     /// <summary>The step of the loop the car is in.</summary>
     public AmbulanceRide Ride { get; private set; }
@@ -79,7 +83,7 @@ public class Ambulance : Component
         Node.LocalPosition = m_WaitingPosition;
         Node.LocalScale = Vector3.One;
         SetCanUse(true);
-        Invoke(nameof(CharacterToStretchers), LoadDelay);
+        _patientDue = true;
         Invoke(nameof(DriveIn), m_WaitTime);
     }
 
@@ -124,8 +128,7 @@ public class Ambulance : Component
         SetDoorsTouchable(false);
         Node.LocalPosition = m_WaitingPosition;
         SetCanUse(true);
-        CharacterToStretchers();
-        m_backDoor?.SavePatientColliders();
+        _patientDue = true;
         Invoke(nameof(DriveIn), FirstDriveInDelay);
     }
 
@@ -153,6 +156,19 @@ public class Ambulance : Component
     {
         m_Audio ??= GetComponent<AudioSource>();
         m_Beep ??= Node.Find(HornPath)?.GetComponent<AudioSource>();
+    }
+
+    // The patient is laid on the stretchers as the returning car comes onto its floor (never off the floor's
+    // rectangle, where nothing of a floor may be); behind the shut door nobody sees when.
+    protected override void Update()
+    {
+        if (_patientDue && Ride == AmbulanceRide.DrivingIn && m_stretchers is { } stretchers
+            && App.App._Instance?.m_Camera?.m_FloorRects is { Count: > 0 } rects
+            && stretchers.Node.Position.X - (stretchers.m_ColliderSettings.Width / 2f) >= rects[0].X + LoadInsideFloor)
+        {
+            _patientDue = false;
+            CharacterToStretchers();
+        }
     }
 
     protected override void FixedUpdate()
@@ -183,11 +199,6 @@ public class Ambulance : Component
                 DriveOut();
                 break;
             case AmbulanceRide.Waiting:
-                if (m_stretchers is { m_HoldingObject: false })
-                {
-                    Invoke(nameof(CharacterToStretchers), LoadDelay);
-                }
-
                 Invoke(nameof(DriveIn), LoadDelay * 2f);
                 break;
             case AmbulanceRide.DrivingIn:

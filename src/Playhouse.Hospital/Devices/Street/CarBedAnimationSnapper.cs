@@ -22,6 +22,9 @@ public class CarBedAnimationSnapper : CustomParentAnimationSnapper
     public Rect m_ColliderSettings;
     public Rect m_InitColliderSettings;
 
+    [NonSerialized]
+    private bool _admitting;
+
     /// <summary>The characters waiting in the selection panel's row, or none without a panel.</summary>
     public static IReadOnlyList<Character> PanelCharacters() =>
         App.App._Instance?.m_CharSelectionR is CharSelectionRefactor { Exists: true } panel ? panel.m_CharactersInGUI : [];
@@ -36,7 +39,7 @@ public class CarBedAnimationSnapper : CustomParentAnimationSnapper
     {
         var inHospital = m_Car is null || m_Car.m_InHospital;
         var doorOpen = m_Door is null || m_Door.m_isOpen;
-        if (init || ((inHospital || m_CanUse) && (doorOpen || !inHospital)))
+        if (init || _admitting || ((inHospital || m_CanUse) && (doorOpen || !inHospital)))
         {
             base.SnapDelegate(go, init);
         }
@@ -105,7 +108,10 @@ public class CarBedAnimationSnapper : CustomParentAnimationSnapper
 
     private void LayDown(Character patient)
     {
+        // The patient the car brings is always taken, whatever the door and the trip allow the child.
+        _admitting = true;
         SimulateSnap(patient.Node);
+        _admitting = false;
         PatientAdmission.MakeSick(patient.Node, World.Random);
     }
 }
