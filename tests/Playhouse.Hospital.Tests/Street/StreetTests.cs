@@ -175,6 +175,51 @@ public class StreetTests
         Assert.Equal([0, 1, 2, 3], dirt.m_Indexes.Order());
     }
 
+    [Fact]
+    public void The_van_doors_swing_open_from_a_tap_on_the_van_or_a_touch_on_the_doors_and_only_then_let_things_in()
+    {
+        var s = new HospitalScene();
+        var van = s.MakeNode("Van", s.Floors[0]);
+        van.Position = new Vector3(30f, 0f, 0f);
+        var doors = s.MakeNode(CarBackdoors.DoorsName, van);
+        var inside = s.MakeNode(CarBackdoors.ColliderName, van);
+        CarBackdoors car = null!;
+        Hospital.Input.InteractableObject handle = null!;
+        s.H.Run(() =>
+        {
+            doors.AddComponent<BoxCollider2D>();
+            handle = doors.AddComponent<Hospital.Input.InteractableObject>();
+            doors.AddComponent<TweenRotation>().Enabled = false;
+            inside.AddComponent<BoxCollider2D>();
+            van.AddComponent<Engine.Audio.AudioSource>();
+            car = van.AddComponent<CarBackdoors>();
+            car.m_OpenSound = HospitalScene.Clip("VanOpen");
+            car.m_CloseSound = HospitalScene.Clip("VanClose");
+        });
+        s.H.Step();
+        var collider = inside.GetComponent<BoxCollider2D>()!;
+        Assert.False(collider.Enabled);
+
+        s.H.Run(() => car.ActionClick(Vector3.Zero));
+        s.H.StepSeconds(0.6f);
+        Assert.True(car.m_IsOpened);
+        Assert.True(collider.Enabled);
+        Assert.True(AnglesNear(car.m_OpenedAngles, doors.LocalEulerAngles), $"the doors stand at {doors.LocalEulerAngles}");
+
+        s.H.Run(() => handle.ActionDown(Vector3.Zero));
+        s.H.StepSeconds(0.6f);
+        Assert.False(car.m_IsOpened);
+        Assert.False(collider.Enabled);
+        Assert.Equal(1, s.PlayCount("VanOpen"));
+        Assert.Equal(1, s.PlayCount("VanClose"));
+    }
+
+    private static bool AnglesNear(Vector3 a, Vector3 b)
+    {
+        static bool Near(float x, float y) => MathF.Abs((((x - y) % 360f) + 540f) % 360f - 180f) <= 0.5f;
+        return Near(a.X, b.X) && Near(a.Y, b.Y) && Near(a.Z, b.Z);
+    }
+
     private static BackgroundCars AddStreet(HospitalScene s, int cars = 3)
     {
         var node = s.MakeNode("Street", s.Floors[0]);
