@@ -69,6 +69,9 @@ public class Robot : GravityObject, IFloorChangeListener
     /// <summary>The part that comes out for each function (none for idle and follow), by function index.</summary>
     public List<Node?> m_FunctionObjs = [];
 
+    /// <summary>How far an icon slides in and out of the display.</summary>
+    public float m_IconSlide = IconSlide;
+
     public bool m_IsFollowing
     {
         get => m_IsFollowingValue;
@@ -283,17 +286,17 @@ public class Robot : GravityObject, IFloorChangeListener
         }
     }
 
-    private static void SlideOut(Node icon, int step)
+    private void SlideOut(Node icon, int step)
     {
-        var slide = TweenPosition.Begin(icon, IconTime, new Vector3(step * IconSlide, 0f, 0f));
+        var slide = TweenPosition.Begin(icon, IconTime, new Vector3(step * m_IconSlide, 0f, 0f));
         slide.From = Vector3.Zero;
         slide.SetOnFinished(() => icon.SetActive(false));
     }
 
-    private static void SlideIn(Node icon, int fromSide)
+    private void SlideIn(Node icon, int fromSide)
     {
         // Put at the slide's local start before the delay, so that it never flashes anywhere else.
-        var start = new Vector3(fromSide * IconSlide, 0f, 0f);
+        var start = new Vector3(fromSide * m_IconSlide, 0f, 0f);
         icon.LocalPosition = start;
         icon.SetActive(true);
         var slide = TweenPosition.Begin(icon, IconTime, Vector3.Zero);
