@@ -100,8 +100,8 @@ public sealed class PlaceSameObjetOnAnother : GravityObject
         t.m_SnappedTop = this;
         Node.SetParent(t.Node);
         EnableGravity(false);
-        // The glide goes to the snap point in the carrier's own frame: a carrier taken away meanwhile takes it along.
-        var glide = TweenPosition.Begin(Node, GlideTime, point.LocalPosition);
+        // In the frame of the box below, so that a box carried away meanwhile still takes it onto its lid.
+        var glide = TweenPosition.Begin(Node, GlideTime, point.LocalPosition, worldSpace: false);
         glide.Method = TweenMethod.Linear;
         glide.SetOnFinished(() => EnableGravity(true));
     }
