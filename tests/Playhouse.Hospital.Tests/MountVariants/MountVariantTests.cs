@@ -4,6 +4,7 @@ using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Characters.Clothes;
+using Playhouse.Hospital.Devices.Money;
 using Playhouse.Hospital.Placing.Mounts;
 using Playhouse.Hospital.Placing.MountVariants;
 using Playhouse.Hospital.Tests.Characters;
