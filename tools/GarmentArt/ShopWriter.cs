@@ -24,9 +24,9 @@ public static class ShopWriter
         ["LogoMachine.yaml"] = LogoMachine(),
         ["ShopClothes.yaml"] = Group(
             "ShopClothes",
-            "The clothes shop's rails, logo machine and shopping baskets, in the shop of floor 0 (positions in the floor's frame).",
+            "The clothes shop's rails, logo machine and a shopping basket before the till, in the shop of floor 0 (positions in the floor's frame).",
             "  - prefab: prefabs/shop/ClothesRailTops.yaml\n    position: [29.7, 7.5, 3.7]\n  - prefab: prefabs/shop/ClothesRailDresses.yaml\n    position: [32.45, 7.5, 3.7]\n  - prefab: prefabs/shop/LogoMachine.yaml\n    position: [35, 4.3, 3.6]\n" +
-            Loose([("ShopBasket", 30.6, 1), ("ShopBasket", 34.3, 1)])),
+            Loose([("ShopBasket", 30.6, 1)])),
         ["StaffShelf.yaml"] = Group(
             "StaffShelf",
             "Work clothes and the plaster cast on a wall shelf of the garage, where the ambulance crew changes, and the\n# first-aid kit with its tools, floor 0 (the floor's frame). It hangs over the trolley, below the ambulance sign.",
@@ -107,17 +107,9 @@ public static class ShopWriter
         return text.ToString();
     }
 
-    /// <summary>
-    /// Things that stand on the floor or on what is below them (they land at the start). A second one of a kind is
-    /// named with its number, so that each has a path of its own.
-    /// </summary>
+    /// <summary>Things that stand on the floor or on what is below them (they land at the start).</summary>
     private static string Loose((string Prefab, double X, double Y)[] things) =>
-        string.Concat(things.Select((t, i) =>
-        {
-            var count = things.Take(i + 1).Count(o => o.Prefab == t.Prefab);
-            var name = count > 1 ? $"\n    name: {t.Prefab}{count}" : "";
-            return $"  - prefab: {PrefabFolder}/{t.Prefab}.yaml{name}\n    position: [{N(t.X)}, {N(t.Y)}, 0]\n";
-        }));
+        string.Concat(things.Select(t => $"  - prefab: {PrefabFolder}/{t.Prefab}.yaml\n    position: [{N(t.X)}, {N(t.Y)}, 0]\n"));
 
     private static string Group(string name, string comment, string children) => $"# {comment}\nname: {name}\nchildren:\n{children}";
 
