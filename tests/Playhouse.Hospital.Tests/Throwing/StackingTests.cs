@@ -101,6 +101,22 @@ public sealed class StackingTests
         Assert.Equal("Ground", top.Node.Parent!.Name);
     }
 
+    [Fact]
+    public void A_box_stacked_on_another_belongs_to_the_floor_of_the_box_below()
+    {
+        var bottom = Box("Box1", 5f);
+        var top = Box("Box2", 9f);
+        Carry(top, new Vector3(5f, 3f, 0f));
+        Assert.True(top.m_IsFalling);
+
+        // The one below leaves for another floor (in the cabin) while this one is still in the air.
+        bottom.m_Floor = 1;
+        _scene.H.StepSeconds(1f);
+
+        Assert.Same(bottom, top.m_SnappedBelow);
+        Assert.Equal(1, top.m_Floor);
+    }
+
     private static Vector2 Round(Vector3 p) => new(MathF.Round(p.X, 2), MathF.Round(p.Y, 2));
 
     private PlaceSameObjetOnAnother Box(string name, float x, float size = 1f)

@@ -3,6 +3,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Space;
 
 namespace Playhouse.Hospital.Gravity.Throwing;
 
@@ -99,6 +100,12 @@ public sealed class PlaceSameObjetOnAnother : GravityObject
         m_SnappedBelow = t;
         t.m_SnappedTop = this;
         Node.SetParent(t.Node);
+        // It rides the box below wherever that goes, also in the cabin that has left with it meanwhile.
+        foreach (var carried in Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
+        {
+            carried.m_Floor = t.m_Floor;
+        }
+
         EnableGravity(false);
         // In the frame of the box below, so that a box carried away meanwhile still takes it onto its lid.
         var glide = TweenPosition.Begin(Node, GlideTime, point.LocalPosition, worldSpace: false);
