@@ -355,12 +355,10 @@ public partial class LiquidContainer : InteractableObject, IGroundRotation
         switch (m_ActionToDo)
         {
             case Take when m_Value < 1f && other.m_Value > 0f:
-                other.SetWaterLevel(-dt);
-                SetWaterLevel(dt);
+                Move(other, this, dt);
                 return false;
             case Give when m_Value > 0f && other.m_Value < 1f:
-                other.SetWaterLevel(dt);
-                SetWaterLevel(-dt);
+                Move(this, other, dt);
                 return true;
             case Fill when m_Value < 1f:
                 SetWaterLevel(dt);
@@ -388,6 +386,14 @@ public partial class LiquidContainer : InteractableObject, IGroundRotation
         }
 
         return false;
+    }
+
+    // No more than the giver holds or the receiver has room for, so that pouring never loses or makes liquid.
+    private static void Move(LiquidContainer from, LiquidContainer to, float dt)
+    {
+        var amount = Math.Min(dt, Math.Min(from.m_Value, 1f - to.m_Value));
+        from.SetWaterLevel(-amount);
+        to.SetWaterLevel(amount);
     }
 
     private void CopyColours(LiquidContainer other)

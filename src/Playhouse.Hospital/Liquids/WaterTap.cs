@@ -8,5 +8,5 @@ public sealed class WaterTap : Component, IWaterTap
 {
     public ParticleEmitter? m_Water;
 
-    public bool IsRunning => m_Water is { Exists: true, IsEmitting: true };
+    public bool IsRunning => m_Water is { Exists: true, IsActiveAndEnabled: true, EmissionEnabled: true };
 }
