@@ -56,7 +56,7 @@ public sealed class FoodMachineTests
         Assert.True(_machine.m_CanChange);
         Assert.Equal(Vector3.One, juice.LocalScale);
         Assert.InRange(juice.Position.X, _juice.Position.X - 0.2f, _juice.Position.X + 0.2f);
-        Assert.Equal(2, _scene.PlayCount("Vending"));
+        Assert.Equal(1, _scene.PlayCount("Vending"));
     }
 
     [Fact]
