@@ -48,14 +48,7 @@ public sealed class FridgeDoor : InteractableObject
             }
         }
 
-        if (m_ShelfColliders is not null)
-        {
-            foreach (var shelf in m_ShelfColliders.GetComponentsInChildren<Collider2D>(true))
-            {
-                shelf.Enabled = m_Open;
-            }
-        }
-
+        ShowShelves();
         if (m_RotateTween is not null)
         {
             m_RotateTween.Play(m_Open);
@@ -66,12 +59,22 @@ public sealed class FridgeDoor : InteractableObject
     {
         base.Start();
         m_Audio ??= GetComponent<AudioSource>();
-        if (m_ShelfColliders is not null)
+        m_Collider ??= GetComponent<BoxCollider2D>();
+        ShowShelves();
+    }
+
+    // Behind a shut door the shelves and what lies on them are out of sight and out of reach.
+    private void ShowShelves()
+    {
+        if (m_ShelfColliders is null)
         {
-            foreach (var shelf in m_ShelfColliders.GetComponentsInChildren<Collider2D>(true))
-            {
-                shelf.Enabled = m_Open;
-            }
+            return;
+        }
+
+        m_ShelfColliders.SetActive(m_Open);
+        foreach (var shelf in m_ShelfColliders.GetComponentsInChildren<Collider2D>(true))
+        {
+            shelf.Enabled = m_Open;
         }
     }
 }
