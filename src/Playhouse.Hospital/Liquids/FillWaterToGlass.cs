@@ -15,7 +15,7 @@ namespace Playhouse.Hospital.Liquids;
 /// A one-way pourer and its glasses: a pourer held close to a glass tilts towards it and fills it while it empties
 /// itself. The base keeps only the level; its kinds show it.
 /// </summary>
-public class FillWaterToGlass : InteractableObject
+public class FillWaterToGlass : InteractableObject, ILiquidLevel
 {
     public const float CloseDistance = 0.5f;
     public const float RecheckTime = 1f;
@@ -30,6 +30,8 @@ public class FillWaterToGlass : InteractableObject
     public float m_ColliderTimer;
     public bool m_CanRecieveWater;
     public bool m_CanGiveWater;
+
+    public float Level => m_Value;
 
     public virtual void StartPour()
     {

@@ -18,7 +18,7 @@ namespace Playhouse.Hospital.Liquids;
 /// decides once what to do (take, give, let drink, fill), tilts towards its partner, plays the water sound and moves
 /// liquid at one level unit per second. The level shows through the "_Alpha" fill of the "PotWater" material.
 /// </summary>
-public partial class LiquidContainer : InteractableObject, IGroundRotation
+public partial class LiquidContainer : InteractableObject, IGroundRotation, ILiquidLevel
 {
     public const string WaterName = "PotWater";
     public const string BloodDownName = "BloodPack_Down/PotWater";
@@ -65,6 +65,8 @@ public partial class LiquidContainer : InteractableObject, IGroundRotation
     public ParticleEmitter? m_Pour;
 
     public float GroundRotation => m_GroundRotation;
+
+    public float Level => m_Value;
 
     /// <summary>The liquid's colour: the blood's for a blood bag, the liquid material's otherwise.</summary>
     public Color LiquidColor => (m_IsBloodBag ? m_Blood1?.Color : m_Material?.Color) ?? Color.Clear;

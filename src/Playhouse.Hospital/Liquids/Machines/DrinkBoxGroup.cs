@@ -127,6 +127,7 @@ public sealed class DrinkBoxGroup : InteractableObject
                 }
 
                 TweenRotation.Begin(g.Node, turnTime, Vector3.Zero);
+                g.EnableGravity(true);
                 g.RemoveEvent(ActionType.Down, Node);
             }, TakeReach);
         });

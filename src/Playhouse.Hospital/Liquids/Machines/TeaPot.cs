@@ -35,7 +35,7 @@ public sealed class TeaPot : GravityObject
 
         var from = m_Particles.Node.Position - new Vector3(0f, 0.1f, 0f);
         var hit = World.Physics2D.Raycast(new Vector2(from.X, from.Y), -Vector2.UnitY, RayLength, m_MaskWater, [Node]);
-        if (hit.Collider?.Node.GetComponent<FillWaterToGlass>() is { } glass)
+        if (hit.Collider?.Node.GetComponent<ILiquidLevel>() is { } glass)
         {
             glass.SetColor(m_Color);
             glass.SetWaterLevel(Time.DeltaTime);

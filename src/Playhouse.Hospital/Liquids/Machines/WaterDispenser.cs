@@ -41,9 +41,9 @@ public sealed class WaterDispenser : InteractableObject
         {
             var from = m_Particle.Node.Position - new Vector3(0f, 0.1f, 0f);
             var hit = World.Physics2D.Raycast(new Vector2(from.X, from.Y), -Vector2.UnitY, RayLength, m_MaskWater, [Node]);
-            if (hit.Collider?.Node.GetComponent<FillWaterToGlass>() is { } standing)
+            if (hit.Collider?.Node is { } standing && standing.GetComponent<ILiquidLevel>() is not null)
             {
-                StartCoroutine(EnableParticles(standing.Node));
+                StartCoroutine(EnableParticles(standing));
                 yield return null;
             }
         }
@@ -86,7 +86,7 @@ public sealed class WaterDispenser : InteractableObject
     public IEnumerator EnableParticles(Node g)
     {
         yield return new WaitForSeconds(StartDelay);
-        if (!g.Exists || g.GetComponent<FillWaterToGlass>() is not { } glass)
+        if (!g.Exists || g.GetComponent<ILiquidLevel>() is not { } glass)
         {
             yield break;
         }
