@@ -97,7 +97,7 @@ public sealed class KitchenContentTests
         var hospital = OnRight(3);
         var fryer = hospital.Node(Corner + "/Fryer");
 
-        hospital.Drag(Corner + "/VegetableCrate/CratePotato", fryer.Position + new Vector3(0f, 0.8f, 0f), frames: 30);
+        hospital.Drag(Corner + "/VegetableCrate/CratePotato", fryer.Position + new Vector3(0f, 0.5f, 0f), frames: 30);
         hospital.H.Step(60 * 3 + 30);
 
         var fries = Assert.Single(Made(hospital, "Fries"));
