@@ -64,6 +64,9 @@ public partial class LiquidContainer : InteractableObject, IGroundRotation, ILiq
     /// <summary>The stream that runs from the spout while liquid leaves this container (child "Pour"), when there is one.</summary>
     public ParticleEmitter? m_Pour;
 
+    private float _stayTime = float.NaN;
+    private bool _recheck;
+
     public float GroundRotation => m_GroundRotation;
 
     public float Level => m_Value;
@@ -264,12 +267,24 @@ public partial class LiquidContainer : InteractableObject, IGroundRotation, ILiq
 
     public override void OnTriggerEnter2D(Collider2D other) => FindPartner(other);
 
+    // The timer counts once per physics step, and when it runs out every collider still overlapping is looked at
+    // again in that step: a container held still over a mouth among other colliders always finds it.
     public override void OnTriggerStay2D(Collider2D other)
     {
-        m_ColliderTimer += Time.DeltaTime;
-        if (m_ColliderTimer > RecheckTime)
+        var now = Time.Time;
+        if (now != _stayTime)
         {
-            m_ColliderTimer = 0f;
+            _stayTime = now;
+            m_ColliderTimer += Time.DeltaTime;
+            _recheck = m_ColliderTimer > RecheckTime;
+            if (_recheck)
+            {
+                m_ColliderTimer = 0f;
+            }
+        }
+
+        if (_recheck)
+        {
             FindPartner(other);
         }
     }
@@ -277,7 +292,19 @@ public partial class LiquidContainer : InteractableObject, IGroundRotation, ILiq
     public override void OnTriggerExit2D(Collider2D other)
     {
         m_Timer = 0f;
-        if (!m_Pressed || !m_Entered || m_Other is null)
+
+        // A partner that parts from a container already let go is forgotten too; kept, it would block every later one.
+        if (!m_Pressed)
+        {
+            if (other == m_OtherC)
+            {
+                ForgetPartner();
+            }
+
+            return;
+        }
+
+        if (!m_Entered || m_Other is null)
         {
             return;
         }

@@ -154,4 +154,29 @@ public sealed class LiquidContainerTests
 
         Assert.Equal(90f, bottle.Node.LocalEulerAngles.Z, 1);
     }
+
+    [Fact]
+    public void A_container_let_go_over_one_partner_forgets_it_when_they_part_and_pours_into_the_next()
+    {
+        var rig = new LiquidRig();
+        var first = rig.Add<LiquidContainer>("First", 6f, 0f, 1f, Clear, g => g.m_CanRecieveWater = true);
+        var second = rig.Add<LiquidContainer>("Second", 9f, 0f, 0f, Clear, g => g.m_CanRecieveWater = true);
+        var jug = rig.Add<LiquidContainer>("Jug", 12f, 0f, 1f, Red, j => j.m_CanSpillWater = true);
+
+        rig.Carry(jug, new Vector3(6f, 0.3f, 0f));
+        rig.Scene.H.RunUntil(() => jug.m_Other == first, maxFrames: 120, "the jug to find the full glass");
+        rig.Scene.Up(0);
+        rig.Scene.H.Step(40);
+
+        // The glass is carried away from the jug that was let go on it: the jug forgets it.
+        rig.Carry(first, new Vector3(3f, 0.5f, 0f));
+        rig.Scene.Up(0);
+        rig.Scene.H.Step(40);
+        Assert.Null(jug.m_Other);
+
+        rig.Carry(jug, new Vector3(9f, 0.3f, 0f));
+        rig.Scene.H.Step(60 + 24 + 30);
+        Assert.Same(second, jug.m_Other);
+        Assert.True(second.m_Value > 0.2f);
+    }
 }
