@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Hospital.Placing;
@@ -28,9 +29,22 @@ public sealed class BloodBag : Snapper
         ChangeState(HasHolder);
     }
 
+    protected override void Start()
+    {
+        base.Start();
+        StartCoroutine(ShowRestingLook());
+    }
+
     public override void OnSnapped(SnapperHolder sh)
     {
         base.OnSnapped(sh);
         ChangeState(true);
+    }
+
+    // A holder that starts with the bag takes it in its own first frame: the look follows one frame later.
+    private IEnumerator ShowRestingLook()
+    {
+        yield return null;
+        ChangeState(HasHolder);
     }
 }
