@@ -116,4 +116,26 @@ public sealed class DrinkContentTests
         Assert.Equal(3, stocked.m_drinksRemain);
         Assert.Equal(3, stocked.Node.Children.Count(c => c.Name.StartsWith("Can", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void The_transfusion_stands_full_bag_empties_into_the_surgeon_once_the_needle_is_on_her_hand()
+    {
+        var hospital = RealHospital.Start();
+        hospital.H.Run(() => hospital.CameraManager.FastElevatorSwitch(2));
+        hospital.H.Step(30);
+        const string stand = "Root/Game/Floor2/Operating/TransfusionStand";
+        var bag = hospital.Node(stand + "/Hook").Children.Single(c => c.Name == "BloodBag").GetComponent<LiquidContainer>()!;
+        var needle = hospital.Get<Hospital.Placing.Mounts.MountRefactor>(stand + "/Needle");
+        var hand = hospital.Get<CharacterTrigger>("Root/Game/Floor2/Operating/SurgeonEva/Body1/Spine1/Spine2/Spine3/LeftArm1 1/LeftArm2 1/LeftArm3 1");
+        Assert.Equal(1f, bag.m_Value);
+
+        hospital.H.Run(() => hand.MountObject(needle));
+        hospital.H.Step(2);
+        Assert.True(needle.m_IsMounted);
+        var transfer = needle.GetComponent<BloodTransfer>()!;
+        hospital.H.RunUntil(() => transfer.m_Filled, maxFrames: 60 * 8, "the bag to empty into the patient");
+
+        Assert.Equal(0f, bag.m_Value);
+        Assert.False(needle.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+    }
 }
