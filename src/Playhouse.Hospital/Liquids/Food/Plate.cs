@@ -57,12 +57,18 @@ public sealed class Plate : GravityObject
 
     public override void OnTriggerExit2D(Collider2D other)
     {
-        if (other.Node.GetComponent<GravityObject>() is not { } item || !item.Node.IsChildOf(Node) || !(item.m_Pressed || item.m_IsFalling))
+        // A carried item may already have been moved off the plate by the drag itself: it gets its callback back all the same.
+        if (other.Node.GetComponent<GravityObject>() is not { } item || !(item.m_Pressed || item.m_IsFalling)
+            || !(item.Node.IsChildOf(Node) || _previous.ContainsKey(item)))
         {
             return;
         }
 
-        item.Node.SetParent(FloorNode());
+        if (item.Node.IsChildOf(Node))
+        {
+            item.Node.SetParent(FloorNode());
+        }
+
         item.m_HitGroundDelegate = _previous.Remove(item, out var previous) ? previous : null;
     }
 
