@@ -20,7 +20,7 @@ public sealed class DrinkContentTests
     {
         var hospital = RealHospital.Start();
         var glass = hospital.Find("Glass").GetComponent<LiquidContainer>()!;
-        var kid = hospital.Place("prefabs/characters/BoyMax.yaml", Emergency, new Vector3(15f, 1f, 0f)).GetComponent<Character>()!;
+        var kid = hospital.Place("prefabs/characters/BoyMax.yaml", Emergency, new Vector3(13f, 1f, 0f)).GetComponent<Character>()!;
         hospital.H.Step(30);
         var tap = Emergency + "/Sink/Tap";
 

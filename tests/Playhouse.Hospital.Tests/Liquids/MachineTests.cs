@@ -43,6 +43,28 @@ public sealed class MachineTests
     }
 
     [Fact]
+    public void Pressing_the_dispenser_again_while_its_cup_waits_adds_no_second_cup_and_a_new_one_comes_once_it_is_taken()
+    {
+        var dispenser = Dispenser();
+        _scene.Tap(_scene.Screen(10f, 1.5f));
+        _scene.H.Step(2);
+        for (var i = 0; i < 5; i++)
+        {
+            _scene.Tap(_scene.Screen(10f, 1.5f));
+            _scene.H.Step(2);
+        }
+
+        var waiting = Assert.Single(dispenser.Node.Children, c => c.Name == "Cup");
+        _scene.H.RunUntil(() => waiting.GetComponent<GravityObject>()!.m_CanDrag, maxFrames: 200, "the cup to be full");
+        _scene.H.Run(() => waiting.GetComponent<InteractableObject>()!.ActionDown(waiting.Position));
+        _scene.H.Step();
+
+        _scene.Tap(_scene.Screen(10f, 1.5f));
+        _scene.H.Step(2);
+        Assert.NotSame(waiting, Assert.Single(dispenser.Node.Children, c => c.Name == "Cup"));
+    }
+
+    [Fact]
     public void A_glass_that_shows_its_level_by_a_moving_water_picture_is_filled_under_the_tap_too()
     {
         var dispenser = Dispenser();

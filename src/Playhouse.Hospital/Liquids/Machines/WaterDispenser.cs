@@ -48,7 +48,8 @@ public sealed class WaterDispenser : InteractableObject
             }
         }
 
-        if (m_CoffeCupReference is not { } template)
+        // One cup waits under the tap at a time: pressing again before it is taken adds no pile of cups.
+        if (m_CoffeCupReference is not { } template || WaitingCup() is not null)
         {
             yield break;
         }
@@ -116,6 +117,9 @@ public sealed class WaterDispenser : InteractableObject
             m_Particle.EmissionEnabled = false;
         }
     }
+
+    /// <summary>The cup handed out and not taken yet, if any.</summary>
+    public Node? WaitingCup() => Node.Children.FirstOrDefault(c => c != m_CoffeCupReference && c.ActiveSelf && c.GetComponent<ILiquidLevel>() is not null);
 
     protected override void Start()
     {
