@@ -63,7 +63,7 @@ public sealed class DrinkContentTests
     public void The_water_dispenser_pressed_slides_out_a_cup_and_fills_it_for_taking()
     {
         var hospital = KitchenContentTests.OnRight(0);
-        var dispenser = KitchenContentTests.Reception + "/WaterDispenser";
+        var dispenser = "Root/Game/Floor0/Shop/WaterDispenser";
 
         hospital.Tap(hospital.ScreenOf(dispenser));
         hospital.H.Step(30);
