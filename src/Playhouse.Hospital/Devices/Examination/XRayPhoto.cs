@@ -21,15 +21,19 @@ public sealed class XRayPhoto : GravityObject
 
     public Node? m_PhotoSprite;
 
+    [NonSerialized]
+    private MeshRenderer? m_PrintedOn;
+
     /// <summary>Where the photo shows its picture.</summary>
     public MeshRenderer? PictureRenderer => Node.Find(TexturePath)?.GetComponent<MeshRenderer>();
 
     /// <summary>Puts the printed picture on the photo; the photo owns it from now on.</summary>
     public void SetPicture(Texture picture)
     {
-        if (PictureRenderer is { } renderer)
+        m_PrintedOn = PictureRenderer;
+        if (m_PrintedOn is not null)
         {
-            renderer.Material.MainTexture = picture;
+            m_PrintedOn.Material.MainTexture = picture;
         }
     }
 
@@ -71,9 +75,10 @@ public sealed class XRayPhoto : GravityObject
     // The copied picture is this photo's alone: dropping it here lets its pixels and its GPU copy go with the photo.
     protected override void OnDestroy()
     {
-        if (PictureRenderer is { } renderer)
+        if (m_PrintedOn is not null)
         {
-            renderer.Material.MainTexture = null;
+            m_PrintedOn.Material.MainTexture = null;
+            m_PrintedOn = null;
         }
 
         base.OnDestroy();
