@@ -5,6 +5,7 @@ using BenchmarkDotNet.Loggers;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Playhouse.Bench;
+using Playhouse.Bench.Startup;
 
 // dotnet run --project bench/Playhouse.Bench -c Release -- [NAME-FILTER]
 // Prints one line per figure: NAME<TAB>MEDIAN<TAB>UNIT, after warm-up, as the median of repeated runs.
@@ -28,6 +29,13 @@ var lines = FigureReport.Lines(summaries).ToList();
 foreach (var line in lines)
 {
     Console.WriteLine(line);
+}
+
+// Whole-process figures are timed outside the benchmark runner.
+foreach (var line in StartupFigures.Lines(filter, Console.Error))
+{
+    Console.WriteLine(line);
+    lines.Add(line);
 }
 
 if (lines.Count == 0)

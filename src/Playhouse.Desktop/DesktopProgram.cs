@@ -3,6 +3,7 @@ using Playhouse.Desktop.CommandLine;
 using Playhouse.Desktop.Platform;
 using Playhouse.Desktop.Running;
 using Playhouse.Desktop.Showcase;
+using Playhouse.Engine.Audio.Caching;
 using Playhouse.Engine.Content;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Diagnostics;
@@ -90,10 +91,16 @@ public static class DesktopProgram
             {
                 ShowcaseScene.Build(world, content);
             }
-            else if (GameContent.Start(world, content) is { } noGame)
+            else if (GameContent.Start(world, content, OpenSoundCache(options, error)) is { } noGame)
             {
                 error.WriteLine(noGame);
                 return ExitCode.Failure;
+            }
+
+            if (options.UntilScene is { } scene && world.Scenes.Source?.SceneNames.Contains(scene) != true)
+            {
+                error.WriteLine($"--until-scene: the content has no scene '{scene}' (its scenes: {string.Join(", ", world.Scenes.Source?.SceneNames ?? [])})");
+                return ExitCode.Usage;
             }
 
             return options.Headless
@@ -111,5 +118,14 @@ public static class DesktopProgram
             error.WriteLine(e.Message);
             return ExitCode.ContentProblems;
         }
+    }
+
+    /// <summary>The rendered sounds of earlier runs; its warnings come from the threads that render.</summary>
+    private static RenderedSoundCache OpenSoundCache(DesktopOptions options, TextWriter error)
+    {
+        var warnings = TextWriter.Synchronized(error);
+        return new RenderedSoundCache(
+            options.SoundCacheFolder ?? SoundCacheFolder.Default(PreferencesFolder),
+            message => warnings.WriteLine($"warning: {message}"));
     }
 }

@@ -33,8 +33,12 @@ public static class Program
 
         foreach (var style in Enum.GetValues<MouthStyle>())
         {
-            var painter = new MouthPainter(style);
-            writer.ReplaceFolder(PrefabWriter.MouthFolder(style), Enumerable.Range(0, MouthPainter.Count).ToDictionary(i => $"mouth-{i:00}.svg", i => painter.Draw(i).ToSvg()));
+            // The skeleton's teeth take no tooth items' marks.
+            foreach (var tooth in style == MouthStyle.Skeleton ? [ToothStyle.None] : Enum.GetValues<ToothStyle>())
+            {
+                var painter = new MouthPainter(style, tooth);
+                writer.ReplaceFolder(PrefabWriter.MouthFolder(style, tooth), Enumerable.Range(0, MouthPainter.Count).ToDictionary(i => $"mouth-{i:00}.svg", i => painter.Draw(i).ToSvg()));
+            }
         }
 
         writer.ReplaceFolder("sprites/characters/Common", new Dictionary<string, string> { ["snot.svg"] = HeadPainter.Snot().ToSvg(), ["soother.svg"] = HeadPainter.Soother().ToSvg() });

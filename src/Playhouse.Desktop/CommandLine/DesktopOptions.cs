@@ -55,6 +55,12 @@ public sealed record DesktopOptions
     /// <summary>The half of the floor play starts on; null: the left half when <see cref="Floor"/> is given.</summary>
     public Intro.FloorSide? Side { get; init; }
 
+    /// <summary>Where rendered sounds are kept between runs; null: the user's cache folder.</summary>
+    public string? SoundCacheFolder { get; init; }
+
+    /// <summary>End the run after the first frame that shows this scene, saying how long after the start it came.</summary>
+    public string? UntilScene { get; init; }
+
     /// <summary>--floor or --side: play starts straight in the game on that floor and half.</summary>
     public bool StartsOnFloor => Floor is not null || Side is not null;
 }

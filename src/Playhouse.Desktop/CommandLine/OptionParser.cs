@@ -29,6 +29,8 @@ public static class OptionParser
         "  --dump-scene FILE    write the scenes, sounds and log to FILE (.json) when the run ends",
         "  --floor F            start in the game on floor F (0 to " + App.TopFloor.ToString(CultureInfo.InvariantCulture) + ")",
         "  --side SIDE          start on the Left or Right half of the floor (default Left)",
+        "  --sound-cache DIR    keep rendered sounds in DIR (default: the user's cache folder)",
+        "  --until-scene NAME   end after the first frame that shows scene NAME, printing when it came",
         "  --showcase           show the engine's showcase instead of the game",
         "  --help               show this text");
 
@@ -56,6 +58,8 @@ public static class OptionParser
         ["--dump-scene"] = static (o, v) => CheckExtension("--dump-scene", v, ".json") is { } e ? (o, e) : (o with { DumpScenePath = v }, null),
         ["--floor"] = static (o, v) => ParseFloor(v, out var floor) is { } e ? (o, e) : (o with { Floor = floor }, null),
         ["--side"] = static (o, v) => ParseSide(v, out var side) is { } e ? (o, e) : (o with { Side = side }, null),
+        ["--sound-cache"] = static (o, v) => v.Length == 0 ? (o, "--sound-cache needs a folder") : (o with { SoundCacheFolder = v }, null),
+        ["--until-scene"] = static (o, v) => v.Length == 0 ? (o, "--until-scene needs a scene name") : (o with { UntilScene = v }, null),
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -93,6 +97,11 @@ public static class OptionParser
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return OptionParseResult.Failure("--screenshot needs a window: it cannot be used with --headless");
+        }
+
+        if (options.Showcase && options.UntilScene is not null)
+        {
+            return OptionParseResult.Failure("--until-scene waits for a scene of the game: it cannot be used with --showcase");
         }
 
         if (options.Showcase && options.StartsOnFloor)

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Playhouse.Desktop.CommandLine;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
@@ -11,7 +13,8 @@ namespace Playhouse.Desktop.Running;
 /// <summary>
 /// What the developer options add around each frame: entering the game on the floor and side asked for, playing
 /// the input script (from the frame after the game was entered, when a floor is asked for), writing the script's
-/// dumps after the frames they fall in, and the scene dump at the end of the run.
+/// dumps after the frames they fall in, noticing the first frame that shows the scene the run waits for, and the
+/// scene dump at the end of the run.
 /// </summary>
 public sealed class DeveloperRun
 {
@@ -26,6 +29,7 @@ public sealed class DeveloperRun
     private readonly List<ScriptCommand> _dumps = [];
     private bool _onFloor;
     private int _framesBeforeFloor;
+    private bool _sceneLoadedBeforeFrame;
 
     private DeveloperRun(World world, DesktopOptions options, ScriptPlayer? player, IReadOnlyList<PlayedSound> sounds)
     {
@@ -38,6 +42,12 @@ public sealed class DeveloperRun
 
     /// <summary>The script has played to its end (false without a script: the run goes on until something else ends it).</summary>
     public bool ScriptDone => _player is not null && _onFloor && _player.IsFinished;
+
+    /// <summary>
+    /// Set after the first frame that showed the --until-scene scene: how long after the process started that frame
+    /// was done. The run ends there.
+    /// </summary>
+    public string? SceneShown { get; private set; }
 
     /// <summary>PNG files the coming frame is to be saved to, by the script.</summary>
     public IReadOnlyList<string> Screenshots => _screenshots;
@@ -73,6 +83,7 @@ public sealed class DeveloperRun
     {
         _screenshots.Clear();
         _dumps.Clear();
+        _sceneLoadedBeforeFrame = _options.UntilScene is { } scene && _world.Scenes.LoadedScenes.Any(s => s.Name == scene);
         if (_player is null || !_onFloor)
         {
             return;
@@ -101,6 +112,12 @@ public sealed class DeveloperRun
             {
                 return _player!.Script.Where(dump.Line, problem);
             }
+        }
+
+        if (_sceneLoadedBeforeFrame && SceneShown is null)
+        {
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            SceneShown = string.Create(CultureInfo.InvariantCulture, $"scene {_options.UntilScene} shown {sinceStart.TotalSeconds:0.000} s after the start");
         }
 
         return _onFloor ? null : EnterFloor();

@@ -52,6 +52,12 @@ public static class HeadlessRunner
 
             frames++;
             problem = run.AfterFrame();
+            if (run.SceneShown is { } shown)
+            {
+                output.WriteLine(shown);
+                break;
+            }
+
             if (last || (!limits.IsLimited && run.ScriptDone))
             {
                 break;

@@ -87,6 +87,12 @@ public static class WindowRunner
             }
 
             problem ??= run.AfterFrame();
+            if (run.SceneShown is { } shown)
+            {
+                output.WriteLine(shown);
+                break;
+            }
+
             if (reachedLastFrame || (!limits.IsLimited && run.ScriptDone))
             {
                 break;

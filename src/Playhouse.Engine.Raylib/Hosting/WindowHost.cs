@@ -15,11 +15,13 @@ public sealed class WindowHost : IDisposable
 {
     private readonly World _world;
     private readonly RaylibAudioBackend? _audio;
+    private readonly RaylibInputBackend _input;
     private readonly Action _draw;
     private readonly Stopwatch _clock = new();
 
-    private WindowHost(World world, GameWindow window, RaylibRenderBackend renderer, RaylibAudioBackend? audio)
+    private WindowHost(World world, GameWindow window, RaylibRenderBackend renderer, RaylibAudioBackend? audio, RaylibInputBackend input)
     {
+        _input = input;
         _world = world;
         Window = window;
         Renderer = renderer;
@@ -57,7 +59,8 @@ public sealed class WindowHost : IDisposable
             throw;
         }
 
-        world.Input.Backend = new RaylibInputBackend(window);
+        var input = new RaylibInputBackend(window);
+        world.Input.Backend = input;
         var audio = RaylibAudioBackend.TryOpen(out var problem);
         if (audio is null)
         {
@@ -68,7 +71,7 @@ public sealed class WindowHost : IDisposable
             world.Audio.Backend = audio;
         }
 
-        return new WindowHost(world, window, renderer, audio);
+        return new WindowHost(world, window, renderer, audio, input);
     }
 
     /// <summary>The window was closed or the game asked to quit.</summary>
@@ -104,6 +107,9 @@ public sealed class WindowHost : IDisposable
             _audio.Dispose();
         }
 
+        // The mouse and keyboard go with the window; the world goes back to scripted input.
+        _world.Input.Backend = new Playhouse.Engine.Input.ScriptedInputBackend();
+        _input.Dispose();
         Renderer.Dispose();
         Window.Dispose();
     }

@@ -8,10 +8,16 @@ namespace Playhouse.Engine.Raylib.Input;
 /// <summary>
 /// The window's mouse, keyboard and touch points as the engine's input sample. The mouse makes fingers 0 and 1
 /// (<see cref="MouseFingers"/>); touch points the platform reports follow as fingers 2 and up. Positions go from
-/// raylib's window pixels (y down) to the game view's pixels (y up) through the letterbox.
+/// raylib's window pixels (y down) to the game view's pixels (y up) through the letterbox. Where the X server's
+/// button presses can be heard (<see cref="X11ButtonPresses"/>), a click pressed and let go within one frame is
+/// reported as a press, so the game still sees it.
 /// </summary>
-public sealed class RaylibInputBackend : IInputBackend
+public sealed class RaylibInputBackend : IInputBackend, IDisposable
 {
+    private const int LeftBit = 1 << 0;
+    private const int RightBit = 1 << 1;
+    private const int MiddleBit = 1 << 2;
+
     private const int FirstTouchFinger = 2;
 
     private static readonly (KeyboardKey Key, string Name)[] s_keys = BuildKeyTable();
@@ -19,8 +25,12 @@ public sealed class RaylibInputBackend : IInputBackend
     private readonly GameWindow _window;
     private readonly MouseFingers _mouse = new();
     private readonly (int FingerId, Vector2 Position)[] _mouseFingers = new (int, Vector2)[2];
+    private readonly X11ButtonPresses? _presses = X11ButtonPresses.TryOpen();
+    private int _heldLast;
 
     public RaylibInputBackend(GameWindow window) => _window = window;
+
+    public void Dispose() => _presses?.Dispose();
 
     public void Sample(InputSample sample)
     {
@@ -29,7 +39,15 @@ public sealed class RaylibInputBackend : IInputBackend
         var pointer = letterbox.WindowToView(Rl.GetMousePosition());
         var left = Rl.IsMouseButtonDown(MouseButton.Left);
         var right = Rl.IsMouseButtonDown(MouseButton.Right);
-        _mouse.Update(left, right, pointer);
+        var middle = Rl.IsMouseButtonDown(MouseButton.Middle);
+        var held = (left ? LeftBit : 0) | (right ? RightBit : 0) | (middle ? MiddleBit : 0);
+
+        // Presses on the game's window only (the server's raw events are the whole screen's), and not of a button
+        // raylib already showed held: that press is the one it saw, heard here a little later.
+        var presses = _presses?.TakePresses() ?? 0;
+        presses = Rl.IsCursorOnScreen() ? presses & ~_heldLast : 0;
+        _heldLast = held;
+        _mouse.Update(left, right, pointer, (presses & LeftBit) != 0, (presses & RightBit) != 0);
 
         sample.PointerPosition = pointer;
         var delta = Rl.GetMouseDelta();
@@ -37,12 +55,25 @@ public sealed class RaylibInputBackend : IInputBackend
         sample.PointerDelta = new Vector2(delta.X, -delta.Y);
         sample.SetMouseButton(0, left);
         sample.SetMouseButton(1, right);
-        sample.SetMouseButton(2, Rl.IsMouseButtonDown(MouseButton.Middle));
+        sample.SetMouseButton(2, middle);
+        for (var button = 0; button < InputSample.MouseButtonCount; button++)
+        {
+            if ((presses & (1 << button)) != 0)
+            {
+                sample.PressMouseButton(button);
+            }
+        }
 
         var count = _mouse.CopyDown(_mouseFingers);
         for (var i = 0; i < count; i++)
         {
             sample.AddPointer(_mouseFingers[i].FingerId, _mouseFingers[i].Position);
+        }
+
+        count = _mouse.CopyPressed(_mouseFingers);
+        for (var i = 0; i < count; i++)
+        {
+            sample.AddPress(_mouseFingers[i].FingerId, _mouseFingers[i].Position);
         }
 
         var touches = Rl.GetTouchPointCount();

@@ -39,6 +39,8 @@ public sealed class GameWindow : IDisposable
             throw new InvalidOperationException("the game window is already open: raylib supports one window per process");
         }
 
+        // The icon is drawn while the window opens: the first SVG drawing of a run takes a good part of the start.
+        var icon = settings.IconSvgPath is { } iconPath ? Task.Run(() => WindowIcon.Draw(iconPath)) : null;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (settings.AntiAliasing)
@@ -58,9 +60,16 @@ public sealed class GameWindow : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(settings.TargetFrameRate);
         Rl.SetWindowMinSize(320, 240);
-        if (settings.IconSvgPath is not null && WindowIcon.TrySet(settings.IconSvgPath) is { } problem)
+        if (icon?.GetAwaiter().GetResult() is { } drawn)
         {
-            warn($"window icon: {problem}");
+            if (drawn.Icon is { } bitmap)
+            {
+                WindowIcon.Apply(bitmap);
+            }
+            else
+            {
+                warn($"window icon: {drawn.Problem}");
+            }
         }
 
         var window = new GameWindow();

@@ -8,24 +8,23 @@ internal static class WindowIcon
 {
     private const int IconSide = 64;
 
-    /// <summary>Sets the icon; returns why it could not, or null.</summary>
-    public static string? TrySet(string svgPath)
+    /// <summary>Draws the icon (on any thread: it needs no window); returns it, or why it could not be drawn.</summary>
+    public static (SpriteBitmap? Icon, string? Problem) Draw(string svgPath)
     {
         try
         {
             using var sprite = SvgSprite.Load(svgPath);
             var largerSide = MathF.Max(sprite.Metadata.WorldWidth, sprite.Metadata.WorldHeight);
-            var bitmap = sprite.Render((IconSide - (2 * SpriteBitmap.Border)) / largerSide);
-            Apply(bitmap);
-            return null;
+            return (sprite.Render((IconSide - (2 * SpriteBitmap.Border)) / largerSide), null);
         }
         catch (SpriteSvgException e)
         {
-            return e.Message;
+            return (null, e.Message);
         }
     }
 
-    private static unsafe void Apply(SpriteBitmap bitmap)
+    /// <summary>Makes <paramref name="bitmap"/> the open window's icon.</summary>
+    public static unsafe void Apply(SpriteBitmap bitmap)
     {
         fixed (byte* pixels = bitmap.Rgba)
         {

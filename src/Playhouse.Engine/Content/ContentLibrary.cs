@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Playhouse.Engine.Audio;
+using Playhouse.Engine.Audio.Caching;
 using Playhouse.Engine.Audio.Synthesis;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
@@ -52,6 +53,9 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
     }
 
     public string ContentDirectory { get; }
+
+    /// <summary>Where rendered sounds and music are kept between runs; without one they are rendered at every start.</summary>
+    public RenderedSoundCache? SoundCache { get; set; }
 
     /// <summary>Scene names in index order, from <c>scenes/scenes.yaml</c>.</summary>
     public IReadOnlyList<string> SceneNames
@@ -499,7 +503,7 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
         {
             if (IsSoundRecipe(path))
             {
-                _soundsInFlight.GetOrAdd(path, p => Task.Run(() => SoundRecipeLoader.Render(File.ReadAllText(GetFullPath(p)), ContentPath.AssetName(p), p)));
+                _soundsInFlight.GetOrAdd(path, p => Task.Run(() => RenderRecipe(p, GetFullPath(p))));
             }
         }
     }
@@ -508,13 +512,20 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
         ContentPath.Extension(path) == ".yaml" && !IsVoice(path)
         && (path.StartsWith("sounds/", StringComparison.Ordinal) || path.StartsWith("music/", StringComparison.Ordinal));
 
+    private AudioClip RenderRecipe(string path, string full)
+    {
+        var text = File.ReadAllText(full);
+        var name = ContentPath.AssetName(path);
+        return SoundCache is { } cache ? cache.Render(text, name, path) : SoundRecipeLoader.Render(text, name, path);
+    }
+
     private AudioClip? RenderSound(string path, string full, ProblemList problems)
     {
         try
         {
             return _soundsInFlight.TryGetValue(path, out var rendering)
                 ? rendering.GetAwaiter().GetResult()
-                : SoundRecipeLoader.Render(File.ReadAllText(full), ContentPath.AssetName(path), path);
+                : RenderRecipe(path, full);
         }
         catch (SoundRecipeException exception)
         {

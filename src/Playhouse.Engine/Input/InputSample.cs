@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Playhouse.Engine.Input;
 
 /// <summary>
-/// What the host reports at the start of a frame: the pointers held down, pointers the platform cancelled since the
-/// last frame, the pointer (mouse) position and its movement, the mouse buttons and the keys held. Screen pixels,
-/// y up, (0, 0) at the bottom-left. The input system clears it before each frame and reuses it.
+/// What the host reports at the start of a frame: the pointers held down, pointers pressed since the last frame
+/// (also those let go again already), pointers the platform cancelled since the last frame, the pointer (mouse)
+/// position and its movement, the mouse buttons held and pressed, and the keys held. Screen pixels, y up, (0, 0) at
+/// the bottom-left. The input system clears it before each frame and reuses it.
 /// </summary>
 public sealed class InputSample
 {
@@ -14,11 +15,16 @@ public sealed class InputSample
 
     internal List<RawPointer> PointerList { get; } = [];
 
+    internal List<RawPointer> PressList { get; } = [];
+
     internal List<int> CanceledList { get; } = [];
 
     internal HashSet<string> KeySet { get; } = new(StringComparer.OrdinalIgnoreCase);
 
     public IReadOnlyList<RawPointer> Pointers => PointerList;
+
+    /// <summary>Fingers that went down since the last frame, also those that are up again already.</summary>
+    public IReadOnlyList<RawPointer> Presses => PressList;
 
     public IReadOnlyList<int> Canceled => CanceledList;
 
@@ -32,25 +38,18 @@ public sealed class InputSample
     /// <summary>Bit i is set while mouse button i is held.</summary>
     public int MouseButtons { get; private set; }
 
+    /// <summary>Bit i is set when mouse button i went down since the last frame (it may be up again already).</summary>
+    public int PressedMouseButtons { get; private set; }
+
     /// <summary>A finger held down this frame; each id once.</summary>
-    public void AddPointer(int fingerId, Vector2 position)
-    {
-        RequireFingerId(fingerId);
-        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
-        {
-            throw new ArgumentException($"finger {fingerId} is at {position}, which is not a screen position", nameof(position));
-        }
+    public void AddPointer(int fingerId, Vector2 position) => Add(PointerList, fingerId, position);
 
-        foreach (var pointer in PointerList)
-        {
-            if (pointer.FingerId == fingerId)
-            {
-                throw new ArgumentException($"finger {fingerId} is reported twice in one frame", nameof(fingerId));
-            }
-        }
-
-        PointerList.Add(new RawPointer(fingerId, position));
-    }
+    /// <summary>
+    /// Finger <paramref name="fingerId"/> went down since the last frame, at <paramref name="position"/>; each id
+    /// once. Held now, it is also added with <see cref="AddPointer"/>; alone, it was let go again before this frame,
+    /// and the input system still shows it down for this frame (and up in the next).
+    /// </summary>
+    public void AddPress(int fingerId, Vector2 position) => Add(PressList, fingerId, position);
 
     /// <summary>The platform took finger <paramref name="fingerId"/> away without a release (for example a system gesture).</summary>
     public void CancelPointer(int fingerId)
@@ -61,12 +60,15 @@ public sealed class InputSample
 
     public void SetMouseButton(int button, bool down)
     {
-        if ((uint)button >= MouseButtonCount)
-        {
-            throw new ArgumentOutOfRangeException(nameof(button), button, $"mouse buttons are 0..{MouseButtonCount - 1}");
-        }
-
+        RequireButton(button);
         MouseButtons = down ? MouseButtons | (1 << button) : MouseButtons & ~(1 << button);
+    }
+
+    /// <summary>Mouse button <paramref name="button"/> went down since the last frame, as <see cref="AddPress"/> for a finger.</summary>
+    public void PressMouseButton(int button)
+    {
+        RequireButton(button);
+        PressedMouseButtons |= 1 << button;
     }
 
     /// <summary>A key held this frame, by its <see cref="KeyNames"/> name.</summary>
@@ -75,11 +77,40 @@ public sealed class InputSample
     internal void Clear()
     {
         PointerList.Clear();
+        PressList.Clear();
         CanceledList.Clear();
         KeySet.Clear();
         PointerPosition = default;
         PointerDelta = default;
         MouseButtons = 0;
+        PressedMouseButtons = 0;
+    }
+
+    private static void Add(List<RawPointer> list, int fingerId, Vector2 position)
+    {
+        RequireFingerId(fingerId);
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
+        {
+            throw new ArgumentException($"finger {fingerId} is at {position}, which is not a screen position", nameof(position));
+        }
+
+        foreach (var pointer in list)
+        {
+            if (pointer.FingerId == fingerId)
+            {
+                throw new ArgumentException($"finger {fingerId} is reported twice in one frame", nameof(fingerId));
+            }
+        }
+
+        list.Add(new RawPointer(fingerId, position));
+    }
+
+    private static void RequireButton(int button)
+    {
+        if ((uint)button >= MouseButtonCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(button), button, $"mouse buttons are 0..{MouseButtonCount - 1}");
+        }
     }
 
     private static void RequireFingerId(int fingerId)

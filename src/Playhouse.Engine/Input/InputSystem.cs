@@ -8,7 +8,8 @@ namespace Playhouse.Engine.Input;
 /// frame and stable for the rest of it. A finger is listed as Began on its first frame, then Moved (its position
 /// changed since the last frame) or Stationary, and Ended once, on the first frame it is no longer down (at its
 /// last position); a finger the platform cancels is listed as Canceled once instead. Fingers keep their place in
-/// the list; new ones come last. Screen pixels, y up, (0, 0) at the bottom-left; the screen size is
+/// the list; new ones come last. A finger or mouse button pressed and let go again between two frames (the host
+/// reports the press) is shown down for one frame and up in the next. Screen pixels, y up, (0, 0) at the bottom-left; the screen size is
 /// <see cref="World.Screen"/>.
 /// </summary>
 public sealed class InputSystem : WorldSystem
@@ -22,6 +23,8 @@ public sealed class InputSystem : WorldSystem
 
     private readonly InputSample _sample = new();
     private readonly List<Touch> _touches = [];
+    private readonly QuickPressLatch _latch = new();
+    private readonly List<RawPointer> _down = [];
     private List<RawPointer> _fingers = [];
     private List<RawPointer> _nextFingers = [];
     private HashSet<string> _keys = new(StringComparer.OrdinalIgnoreCase);
@@ -132,7 +135,7 @@ public sealed class InputSystem : WorldSystem
         PointerPosition = _sample.PointerPosition;
         _pointerDelta = _sample.PointerDelta;
         _previousButtons = _buttons;
-        _buttons = _sample.MouseButtons;
+        _buttons = _latch.Buttons(_sample.MouseButtons, _sample.PressedMouseButtons, _previousButtons);
         (_previousKeys, _keys) = (_keys, _previousKeys);
         _keys.Clear();
         foreach (var key in _sample.KeySet)
@@ -147,8 +150,9 @@ public sealed class InputSystem : WorldSystem
     {
         _touches.Clear();
         _nextFingers.Clear();
-        var pointers = _sample.PointerList;
         var canceled = _sample.CanceledList;
+        _latch.Fingers(_sample.PointerList, _sample.PressList, _fingers, canceled, _down);
+        var pointers = _down;
 
         // Fingers seen last frame keep their order.
         foreach (var finger in _fingers)

@@ -97,6 +97,9 @@ public sealed class App : Component
     /// <summary>Back to the title screen, under a fade to black.</summary>
     public void LoadMenu()
     {
+        // What a finger holds is let go first and lands where it is: nothing may stay held in mid-air while the game
+        // is away, nor come back on the old floor with that finger's next touch.
+        m_Inputs?.ForceUpAll();
         if (SelectionPanel is { IsOpened: true } panel)
         {
             panel.TogglePanel();
@@ -205,6 +208,11 @@ public sealed class App : Component
 
     private void ReturnToTitle(IScreenFader? fader)
     {
+        // A finger that took something during the fade lets it go too; then the falls end, while every floor they
+        // may land on is still there.
+        m_Inputs?.ForceUpAll();
+        m_Gravity?.FinishFalls();
+
         // A ride still under way would keep input off and a second floor active.
         m_Camera?.StopFloorSwitch();
         m_Camera?.DeactivateLastFloor(m_Camera.m_CurrentFloor);

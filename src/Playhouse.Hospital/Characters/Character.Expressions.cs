@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Playhouse.Engine.Audio;
-using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Maths;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Sound;

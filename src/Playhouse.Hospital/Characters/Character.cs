@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Playhouse.Engine.Animation;
-using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Particles;
 using Playhouse.Engine.Rendering;
 using Playhouse.Hospital.Gravity;

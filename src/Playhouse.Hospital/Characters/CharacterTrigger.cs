@@ -2,12 +2,10 @@ using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
-using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.App;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Placing.Mounts;
-using Playhouse.Hospital.Space;
 
 namespace Playhouse.Hospital.Characters;
 

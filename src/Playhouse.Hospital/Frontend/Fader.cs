@@ -52,6 +52,16 @@ public sealed class Fader : Component, IScreenFader
         }
     }
 
+    /// <summary>Turns the fade under way back to clear from where it is; its callback never runs.</summary>
+    public static void TurnBack()
+    {
+        if (ActiveFader?.m_Tween is { } tween)
+        {
+            tween.SetOnFinished(null);
+            tween.PlayBackward();
+        }
+    }
+
     public void FadeToBlack(Action? finished) => Fade(Transparent, Opaque, finished);
 
     public void FadeToAlpha(Action? finished) => Fade(Opaque, Transparent, finished);

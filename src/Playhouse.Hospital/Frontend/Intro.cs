@@ -86,6 +86,13 @@ public sealed partial class Intro : Component
         });
     }
 
+    /// <summary>Back while the screen fades into the game: the fade turns round and the floor selection stays.</summary>
+    public void CancelLoadLevel()
+    {
+        Fader.TurnBack();
+        EnableFloorButtons(true);
+    }
+
     /// <summary>Zooms into the hospital; the floor selection shows when the zoom ends.</summary>
     public void PlayButtonAnimation()
     {
@@ -223,15 +230,19 @@ public sealed partial class Intro : Component
 
     protected override void Update()
     {
-        // While a floor is being entered the title is on its way out: back waits for the game. The grown-ups panel
-        // and the gate in front of it close themselves on back, and nothing else may happen on the same press.
-        if (!m_CanLoadLevel || IsGrownUpsOrGateOpen || !BackKey.IsPressed(World))
+        // The grown-ups panel and the gate in front of it close themselves on back, and nothing else may happen on
+        // the same press.
+        if (IsGrownUpsOrGateOpen || !BackKey.IsPressed(World))
         {
             return;
         }
 
         BackKey.Take(World);
-        if (m_PlayClicked)
+        if (!m_CanLoadLevel)
+        {
+            CancelLoadLevel();
+        }
+        else if (m_PlayClicked)
         {
             BackButtonAnimation();
             m_PlayClicked = false;

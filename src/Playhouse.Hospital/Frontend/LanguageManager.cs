@@ -44,6 +44,9 @@ public sealed class LanguageManager : InstanceComponent
     public static SystemLanguage FromDeviceName(string? name) =>
         name is not null && Enum.GetNames<SystemLanguage>().Contains(name, StringComparer.Ordinal) ? Enum.Parse<SystemLanguage>(name) : SystemLanguage.Unknown;
 
+    /// <summary>Whether <paramref name="language"/> reads from right to left, so its windows are laid out mirrored.</summary>
+    public static bool IsRightToLeft(SystemLanguage language) => language == SystemLanguage.Arabic;
+
     public void Load()
     {
         if (World.Resources.Load<TextAsset>(SourceName) is not { } source)

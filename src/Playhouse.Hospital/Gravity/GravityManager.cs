@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Maths;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.App;
@@ -18,15 +19,50 @@ public sealed class GravityManager : MainComponent
     public const float LandAtOnceDistance = 0.1f;
     public const float LevelGround = 0.3f;
 
+    // How far above a surface's bounds its top is looked for, and the step of the search for ground beside a hole.
+    private const float SurfaceProbe = 0.01f;
+    private const float SidewaysStep = 0.25f;
+
+    // How near its bottom a surface must still be when a fall ends for the object to land on it.
+    private const float LandingWindow = 0.25f;
+
     [NonSerialized]
     public List<Node> m_FallingObjects = [];
+
+    [NonSerialized]
+    private readonly List<RaycastHit2D> m_Below = [];
 
     public void ApplyGravity(GravityObject go, bool useSounds = true, Vector3 offset = default)
     {
         EnableElevator(go, false);
         var hits = GetRays(go, offset);
-        var hit = GetMinimumDistanceRay(hits);
-        ApplyGravity(go, hits, hit, useSounds, offset);
+        if (TryNearestGround(hits, out var hit))
+        {
+            ApplyGravity(go, hits, OntoTop(go, hit), useSounds, offset);
+        }
+        else if (TryGroundAbove(go, offset, out hit))
+        {
+            // Let go below every surface (the floor's front strip): it rises onto the surface over it.
+            ApplyGravity(go, [hit, hit, hit], hit, useSounds, offset);
+        }
+        else if (TryGroundBeside(go, offset, out var shift, out hits))
+        {
+            // Over a hole of its floor (the shaft without its cabin): it moves aside onto the nearest ground.
+            var x = go.Node.Position.X;
+            TryNearestGround(hits, out hit);
+            var distance = MathF.Max(hit.Distance, MathF.Abs(shift));
+            if (!IsAlreadyFalling(go))
+            {
+                TweenPositionX.Begin(go.Node, FallTime(distance), x, x + shift, destroyafter: true, TweenMethod.EaseIn, finished: null);
+            }
+
+            ApplyGravity(go, hits, hit with { Distance = distance }, useSounds, offset + new Vector3(shift, 0f, 0f));
+        }
+        else
+        {
+            ApplyGravity(go, hits, default, useSounds, offset);
+        }
+
         EnableElevator(go, true);
     }
 
@@ -46,6 +82,13 @@ public sealed class GravityManager : MainComponent
         }
         else
         {
+            // A hair above (or inside) the surface: it is set on the surface itself.
+            if (predefinedHit.Collider is not null)
+            {
+                var bottom = go.m_Bottom?.m_Center.Y ?? 0f;
+                go.Node.Position = go.Node.Position with { Y = predefinedHit.Point.Y - bottom };
+            }
+
             HitGround(go, predefinedHit, useSounds);
         }
 
@@ -58,8 +101,8 @@ public sealed class GravityManager : MainComponent
         var rays = new List<RaycastHit2D>(3);
         for (var i = 0; i < 3; i++)
         {
-            var point = (go.m_Bottom?.GetPointByIndex(i) ?? go.Node.Position) + offset;
-            rays.Add(CastFrom(go, new Vector2(point.X, point.Y), -Vector2.UnitY));
+            var point = BottomPoint(go, i) + offset;
+            rays.Add(CastFrom(go, new Vector2(point.X, point.Y), -Vector2.UnitY, DepthToFloorBottom(go, point.Y)));
         }
 
         return rays;
@@ -96,7 +139,7 @@ public sealed class GravityManager : MainComponent
             return;
         }
 
-        go.Node.Position = hit.Collider is { } ground ? p + new Vector3(0f, 0f, ground.Node.Position.Z) : p;
+        go.Node.Position = p with { Z = OrderedObject.RestingDepth(hit.Collider?.Node, p.Z) };
     }
 
     /// <summary>An object that may not change floor does not see the elevator platform.</summary>
@@ -120,21 +163,43 @@ public sealed class GravityManager : MainComponent
     public void TweenVertical(GravityObject go, float distance, Vector2 target, RaycastHit2D hit, bool useSound)
     {
         go.SetFalling(true);
-        var groundZ = hit.Collider?.Node.Position.Z ?? 0f;
+        var surface = hit.Collider?.Node;
+        var groundZ = surface?.Position.Z ?? 0f;
         var to = target.Y - (go.m_Bottom?.m_Center.Y ?? 0f);
         var from = go.Node.Position.Y;
-        void Land() => HitGround(go, hit, useSound);
+        void Land()
+        {
+            // The surface may have moved on during the fall (a cabin that left, a trolley pushed about): a surface
+            // still close under it is stood on where it is now; one gone from under it, it falls on past.
+            if (hit.Collider is { Exists: true } surfaceCollider)
+            {
+                if (!TryTopUnder(go, surfaceCollider, out var top))
+                {
+                    CancelFall(go);
+                    ApplyGravity(go, useSound);
+                    return;
+                }
+
+                go.Node.Position = go.Node.Position with { Y = top - (go.m_Bottom?.m_Center.Y ?? 0f) };
+            }
+
+            HitGround(go, hit, useSound);
+        }
+
+        TweenPositionY tween;
         if (go.m_FallMethod == TweenMethod.BounceIn)
         {
             // The landing comes at the first touch-down of the bounce; the bounce plays on.
             var duration = Math.Clamp(distance / 5f, 0.1f, 2f);
-            TweenPositionY.Begin(go.Node, duration, from, to, groundZ, destroyafter: true, TweenMethod.BounceIn, finished: null, maxValue: Land, go.m_Floor);
+            tween = TweenPositionY.Begin(go.Node, duration, from, to, groundZ, destroyafter: true, TweenMethod.BounceIn, finished: null, maxValue: Land, go.m_Floor);
         }
         else
         {
-            var duration = Math.Clamp(distance / 10f, 0.1f, 2f);
-            TweenPositionY.Begin(go.Node, duration, from, to, groundZ, destroyafter: true, go.m_FallMethod, finished: Land, go.m_Floor);
+            tween = TweenPositionY.Begin(go.Node, FallTime(distance), from, to, groundZ, destroyafter: true, go.m_FallMethod, finished: Land, go.m_Floor);
         }
+
+        // The depth held during the fall is the one it will rest at: in front of a carried surface, not added to it.
+        tween.FinalZ = OrderedObject.RestingDepth(surface, tween.FinalZ - groundZ);
     }
 
     public void HitGround(GravityObject go, RaycastHit2D hit, bool useSounds)
@@ -158,7 +223,8 @@ public sealed class GravityManager : MainComponent
         OrderObject(go, hit);
         if (go.m_CanChangeParent)
         {
-            var surface = hit.Collider?.Node;
+            // With no ground it can see, it stays where it is but keeps to its floor, which shows and hides it.
+            var surface = hit.Collider?.Node ?? FloorNode(go);
             if (surface is null || !surface.IsChildOf(go.Node))
             {
                 go.Node.SetParent(surface);
@@ -170,6 +236,16 @@ public sealed class GravityManager : MainComponent
         if (hit.Collider is null)
         {
             return;
+        }
+
+        // What it carries belongs to its floor; landed in the cabin, it belongs to the floor the cabin stands at or is
+        // bound for, as riders do.
+        var floor = App.App._Instance?.m_Camera is { m_ElevatorCollider: { } platform } camera && go.Node.IsChildOf(platform.Node)
+            ? camera.m_CurrentFloor
+            : go.m_Floor;
+        foreach (var carried in go.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
+        {
+            carried.m_Floor = floor;
         }
 
         if (useSounds)
@@ -196,8 +272,14 @@ public sealed class GravityManager : MainComponent
             return;
         }
 
-        var left = hits[0].Distance;
-        var right = hits[2].Distance;
+        // A side with no ground under it is the far side, however near a miss's zero distance looks.
+        var left = hits[0].Collider is null ? float.MaxValue : hits[0].Distance;
+        var right = hits[2].Collider is null ? float.MaxValue : hits[2].Distance;
+        if (left == float.MaxValue && right == float.MaxValue)
+        {
+            return;
+        }
+
         var leftNearer = left <= right;
         var near = leftNearer ? left : right;
         var far = leftNearer ? right : left;
@@ -210,9 +292,9 @@ public sealed class GravityManager : MainComponent
         var corner = bottom is null ? go.Node.Position : leftNearer ? bottom.GetRightSidePoint() : bottom.GetLeftSidePoint();
         var origin = corner - new Vector3(0f, near, 0f);
         var towardsNear = leftNearer ? -Vector2.UnitX : Vector2.UnitX;
-        var edge = CastFrom(go, new Vector2(origin.X, origin.Y), towardsNear).Distance;
+        var edge = CastFrom(go, new Vector2(origin.X, origin.Y), towardsNear, RayLength).Distance;
         var x = go.Node.Position.X;
-        TweenPositionX.Begin(go.Node, Math.Clamp(distance / 10f, 0.1f, 2f), x, leftNearer ? x - edge : x + edge, destroyafter: true, TweenMethod.EaseIn, finished: null);
+        TweenPositionX.Begin(go.Node, FallTime(distance), x, leftNearer ? x - edge : x + edge, destroyafter: true, TweenMethod.EaseIn, finished: null);
     }
 
     /// <summary>Slides <paramref name="go"/> sideways by <paramref name="offset"/> world units.</summary>
@@ -220,7 +302,7 @@ public sealed class GravityManager : MainComponent
     {
         var distance = GetMinimumDistance(GetRays(go, Vector3.Zero));
         var x = go.Node.Position.X;
-        TweenPositionX.Begin(go.Node, Math.Clamp(distance / 10f, 0.1f, 2f), x, x + offset, destroyafter: true, TweenMethod.EaseIn, finished: null);
+        TweenPositionX.Begin(go.Node, FallTime(distance), x, x + offset, destroyafter: true, TweenMethod.EaseIn, finished: null);
     }
 
     /// <summary>
@@ -247,7 +329,201 @@ public sealed class GravityManager : MainComponent
 
     public void ForgetFalling(Node node) => m_FallingObjects.Remove(node);
 
+    /// <summary>
+    /// Ends every fall under way at once, each landing where its fall would have ended: the game is left, and its
+    /// floors go still before a fall could finish.
+    /// </summary>
+    public void FinishFalls()
+    {
+        foreach (var node in m_FallingObjects.ToArray())
+        {
+            // A fall on a floor already hidden waits, paused, until the floor shows again: no ground can be seen there.
+            if (!node.Exists || !node.ActiveInHierarchy || node.GetComponent<GravityObject>() is not { } go)
+            {
+                continue;
+            }
+
+            foreach (var tween in node.GetComponents<Tween>())
+            {
+                if (tween is TweenPositionY or TweenPositionX && tween.Exists && tween.Enabled)
+                {
+                    tween.Sample(1f, isFinished: true);
+                }
+            }
+
+            // Now at the end of its fall: the landing finds its surface right under it.
+            CancelFall(go);
+            ApplyGravity(go, useSounds: false);
+        }
+    }
+
+    /// <summary>The height of <paramref name="surface"/>'s top under one of the object's bottom points, if it is still close under it.</summary>
+    private bool TryTopUnder(GravityObject go, Collider2D surface, out float top)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var point = BottomPoint(go, i);
+            var origin = new Vector2(point.X, point.Y + LandingWindow);
+            World.Physics2D.RaycastAll(origin, -Vector2.UnitY, 2f * LandingWindow, m_Below, go.m_Mask);
+            foreach (var below in m_Below)
+            {
+                if (below.Collider == surface)
+                {
+                    top = below.Point.Y;
+                    return true;
+                }
+            }
+        }
+
+        top = 0f;
+        return false;
+    }
+
+    private static float FallTime(float distance) => Math.Clamp(distance / 10f, 0.1f, 2f);
+
+    private static Vector3 BottomPoint(GravityObject go, int index) => go.m_Bottom?.GetPointByIndex(index) ?? go.Node.Position;
+
+    /// <summary>The nearest ray that found ground; a ray that found none never wins.</summary>
+    private static bool TryNearestGround(List<RaycastHit2D> hits, out RaycastHit2D nearest)
+    {
+        nearest = default;
+        var found = false;
+        foreach (var hit in hits)
+        {
+            if (hit.Collider is not null && (!found || hit.Distance < nearest.Distance))
+            {
+                nearest = hit;
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// A ray that starts inside a surface meets it at once, below its top: the object is to stand on the top at that
+    /// point, not sunk into the surface.
+    /// </summary>
+    private RaycastHit2D OntoTop(GravityObject go, RaycastHit2D hit)
+    {
+        if (hit.Distance > 0f || hit.Collider is null)
+        {
+            return hit;
+        }
+
+        var top = TopOf(go, hit.Collider, hit.Point);
+        return top.Collider is null ? hit : top with { Distance = top.Point.Y - hit.Point.Y };
+    }
+
+    /// <summary>The top edge of <paramref name="surface"/> straight over <paramref name="below"/>: the surface met by a ray down from just above it.</summary>
+    private RaycastHit2D TopOf(GravityObject go, Collider2D surface, Vector2 below)
+    {
+        var origin = new Vector2(below.X, surface.Bounds.Max.Y + SurfaceProbe);
+        var top = CastFrom(go, origin, -Vector2.UnitY, origin.Y - below.Y);
+        return top.Collider is null ? default : top;
+    }
+
+    /// <summary>
+    /// The surface over the bottom of an object that was let go below every surface of its floor: over its middle
+    /// (else over a side), or, with <paramref name="underAll"/>, only when there is one over each of its three points.
+    /// </summary>
+    private bool TryGroundAbove(GravityObject go, Vector3 offset, out RaycastHit2D hit, bool underAll = false)
+    {
+        hit = default;
+        if (FloorRect(go) is not { } rect)
+        {
+            return false;
+        }
+
+        foreach (var index in (ReadOnlySpan<int>)[1, 0, 2])
+        {
+            var point = BottomPoint(go, index) + offset;
+            var origin = new Vector2(point.X, point.Y);
+            var above = CastFrom(go, origin, Vector2.UnitY, MathF.Max(0f, rect.Y + rect.Height - point.Y));
+            var top = above.Collider is null ? default : TopOf(go, above.Collider, origin);
+            if (top.Collider is null)
+            {
+                if (underAll)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            if (hit.Collider is null)
+            {
+                hit = top with { Distance = top.Point.Y - point.Y };
+            }
+
+            if (!underAll)
+            {
+                return true;
+            }
+        }
+
+        return hit.Collider is not null;
+    }
+
+    /// <summary>
+    /// The nearest sideways shift, within the floor, after which all three ground rays find ground of the floor (or,
+    /// with none below, a surface over it), and those rays.
+    /// </summary>
+    private bool TryGroundBeside(GravityObject go, Vector3 offset, out float shift, out List<RaycastHit2D> hits)
+    {
+        shift = 0f;
+        hits = [];
+        if (FloorRect(go) is not { } rect)
+        {
+            return false;
+        }
+
+        var x = go.Node.Position.X + offset.X;
+        var steps = (int)MathF.Ceiling(rect.Width / SidewaysStep);
+        for (var step = 1; step <= steps; step++)
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var candidate = side * step * SidewaysStep;
+                if (x + candidate < rect.X || x + candidate > rect.X + rect.Width)
+                {
+                    continue;
+                }
+
+                // Ground under all of it there, or (below the ground line) the floor's surface over it there.
+                var shifted = offset + new Vector3(candidate, 0f, 0f);
+                var rays = GetRays(go, shifted);
+                if (rays.TrueForAll(static ray => ray.Collider is not null))
+                {
+                    shift = candidate;
+                    hits = rays;
+                    return true;
+                }
+
+                if (rays.TrueForAll(static ray => ray.Collider is null) && TryGroundAbove(go, shifted, out var above, underAll: true))
+                {
+                    shift = candidate;
+                    hits = [above, above, above];
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// How far a ray from height <paramref name="y"/> may go down without leaving the object's floor (a hair further:
+    /// a surface may lie right on the floor's lower edge); the gap to the floor below is wider than that.
+    /// </summary>
+    private static float DepthToFloorBottom(GravityObject go, float y) =>
+        FloorRect(go) is { } rect ? MathF.Max(0f, y - rect.Y) + LandAtOnceDistance : RayLength;
+
+    private static Rect? FloorRect(GravityObject go) => go.HasFloorRect(go.m_Floor) ? go.m_CameraControll!.m_FloorRects[go.m_Floor] : null;
+
+    private static Node? FloorNode(GravityObject go) => go.m_CameraControll?.FloorObject(go.m_Floor);
+
     // The object's own colliders (and what it carries) are never its ground.
-    private RaycastHit2D CastFrom(GravityObject go, Vector2 origin, Vector2 direction) =>
-        World.Physics2D.Raycast(origin, direction, RayLength, go.m_Mask, [go.Node]);
+    private RaycastHit2D CastFrom(GravityObject go, Vector2 origin, Vector2 direction, float length) =>
+        World.Physics2D.Raycast(origin, direction, MathF.Min(length, RayLength), go.m_Mask, [go.Node]);
 }

@@ -33,6 +33,13 @@ public class GravityObject : MovingObject
 
     public override void ActionDown(Vector3 mousePosition)
     {
+        // Caught in mid-fall (or mid-slide, or bouncing): the finger has it now, and no fall may land it anywhere
+        // while it is held.
+        if (m_CanInteract)
+        {
+            App.App._Instance?.m_Gravity?.CancelFall(this);
+        }
+
         base.ActionDown(mousePosition);
         PickSound();
     }

@@ -65,10 +65,16 @@ public sealed class HoldingObject : Component
         var x = VectorMath.Clamp(g.Position.X - b.X, h.X - (m_Width / 2f) + m_Offset, h.X + (m_Width / 2f) + m_Offset);
         var y = h.Y + m_OffsetY - b.Y;
 
-        // A held item sits 0.1 in front of its holder, wherever the holder stands in the world.
-        var z = h.Z - 0.1f;
-        TweenPosition.Begin(g, PlaceTime, new Vector3(x, y, z), worldSpace: true);
+        // A held item sits just in front of its holder, wherever the holder stands in the world; items of one holder
+        // are ordered among themselves by where they stand, so that none sits inside another.
+        var ordered = g.GetComponent<OrderedObject>() is { } item && item.HasFloorRect(item.m_Floor)
+            ? item.GetOrderedPosition(new Vector3(x, y, 0f), ZLayer.Idle, item.m_Floor).Z
+            : 0f;
+        var z = OrderedObject.JustInFront(h.Z, ordered);
+
+        // The glide runs in the holder's frame: a container carried off meanwhile takes the item along.
         g.SetParent(Node);
+        TweenPosition.Begin(g, PlaceTime, Node.InverseTransformPoint(new Vector3(x, y, z)), worldSpace: false);
     }
 
     public void MoveOutOfHolder(Node g) => g.SetParent(null);
@@ -98,6 +104,12 @@ public sealed class HoldingObject : Component
         if (!g.Exists)
         {
             return;
+        }
+
+        // A finger has it now: the glide into the holder must not pull it back.
+        if (g.Node.GetComponent<TweenPosition>() is { Enabled: true } glide)
+        {
+            glide.Enabled = false;
         }
 
         g.EnableGravity(true);

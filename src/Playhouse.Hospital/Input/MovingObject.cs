@@ -40,6 +40,7 @@ public class MovingObject : InteractableObject
         base.ActionDown(mousePosition);
         if (m_CanDrag && World.Rendering.MainCamera is { } camera)
         {
+            LeaveCarrier();
             m_StartDragOffset = camera.ScreenToWorldPoint(mousePosition) - Node.Position;
             m_StartDragPosition = Node.Position;
         }
@@ -134,6 +135,27 @@ public class MovingObject : InteractableObject
     public bool IsLimited() => m_LimiterCount > 0;
 
     public void LimitRadius(bool value) => m_LimiterCount += value ? 1 : -1;
+
+    /// <summary>
+    /// Taken off something that moves on its own (a cup from a trolley's tray, a toy from the cabin), the object
+    /// leaves it for its floor: the finger alone moves it now; neither a carrier pushed by another finger nor a cabin
+    /// that leaves can take it out of the finger or out of its floor. What a place owns (its gravity is off) stays
+    /// where the place keeps it.
+    /// </summary>
+    private void LeaveCarrier()
+    {
+        if (m_GravityObject is not { m_UseGravity: true, m_CanChangeParent: true } gravity || Node.Parent is not { } parent
+            || m_CameraControll is not { } camera || camera.FloorObject(m_Floor) is not { } floor)
+        {
+            return;
+        }
+
+        var cabin = camera.m_ElevatorCollider?.Node;
+        if (parent.GetComponentInParent<MovingObject>() is not null || (cabin is not null && (parent == cabin || parent.IsChildOf(cabin))))
+        {
+            gravity.Node.SetParent(floor);
+        }
+    }
 
     /// <summary>The ordered position on the object's current floor; while dragged, the floor is not looked up again.</summary>
     public Vector3 GetOrdered(Vector3 v, ZLayer layer, int floor) => OrderedPositionOnFloor(v, layer, m_Floor);

@@ -41,4 +41,5 @@ public enum CustomSoundType
     Nosis2 = 35,
     Nosis3 = 36,
     GiftOpen = 37,
+    ElevatorRide = 38,
 }

@@ -7,6 +7,7 @@ using Playhouse.Hospital.App;
 using Playhouse.Hospital.Devices;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Sound;
 
 namespace Playhouse.Hospital.Space;
 
@@ -45,6 +46,16 @@ public partial class CameraControll : MainComponent
     [NonSerialized]
     private Action? m_ArrivalCallback;
 
+    // While the camera travels the cabin rides with it: the camera's progress between these heights moves the platform.
+    [NonSerialized]
+    private bool m_CabinRides;
+
+    [NonSerialized]
+    private float m_TravelFromY;
+
+    [NonSerialized]
+    private float m_TravelToY;
+
     public virtual int m_Floor
     {
         get => m_CurrentFloor;
@@ -60,7 +71,7 @@ public partial class CameraControll : MainComponent
     public override void Init()
     {
         m_Camera = World.Rendering.MainCamera;
-        m_CameraRatio = World.Screen.Aspect;
+        FollowScreenShape();
         FastElevatorSwitch(m_CurrentFloor);
         for (var i = 0; i < m_FloorObjects.Count; i++)
         {
@@ -87,11 +98,27 @@ public partial class CameraControll : MainComponent
             }
         }
 
+        // The cabin stands only here: a floor entered earlier from the title must not keep its doors open.
+        for (var other = 0; other < m_DoorTweens.Count; other++)
+        {
+            if (other != floor)
+            {
+                DoorsOf(other)?.Close();
+            }
+        }
+
         DoorsOf(floor)?.Open();
         if (m_ElevatorCollider is not null)
         {
             var platform = m_ElevatorCollider.Node;
             platform.LocalPosition = platform.LocalPosition with { Y = PlatformHeight(floor) };
+            TellRidersTheFloor(floor);
+        }
+
+        // Entered from the title or at start: the corner buttons would keep the state of the floor left.
+        if (EngineObject.IsAlive(App.App._Instance) && App.App._Instance!.m_Camera == this)
+        {
+            App.App._Instance.ReactivateButtons();
         }
     }
 
@@ -107,12 +134,18 @@ public partial class CameraControll : MainComponent
         DoorsOf(m_CurrentFloor)?.Close();
         var doors = DoorsOf(floor);
         doors?.Close();
-        SwitchFloor(floor, delay == 0f ? 0f : 0.7f, doors is null ? null : doors.Open);
+        PlaySound(CustomSoundType.DoorsClose);
+        SwitchFloor(floor, delay == 0f ? 0f : 0.7f, doors is null ? null : () =>
+        {
+            doors.Open();
+            PlaySound(CustomSoundType.DoorsOpen);
+        });
     }
 
     /// <summary>
     /// The camera travel: after <paramref name="delay"/> seconds at the height of the floor it leaves, one second to the
-    /// new floor, then input comes back, the other floors go inactive and <paramref name="del"/> runs.
+    /// new floor with the cabin, then input comes back, the other floors go inactive and <paramref name="del"/> runs.
+    /// Every floor on the way is shown while the camera passes it.
     /// </summary>
     public void SwitchFloor(int floor, float delay, Action? del)
     {
@@ -127,7 +160,11 @@ public partial class CameraControll : MainComponent
         m_Tween ??= CameraTween();
         var old = m_CurrentFloor;
         m_CurrentFloor = Math.Clamp(floor, 0, Math.Max(0, m_FloorRects.Count - 1));
-        ActivateCurrentFloor(m_CurrentFloor);
+        for (var passed = Math.Min(old, m_CurrentFloor); passed <= Math.Max(old, m_CurrentFloor); passed++)
+        {
+            ActivateCurrentFloor(passed);
+        }
+
         NotifyFloorChange();
 
         m_ArrivalCallback = del;
@@ -146,21 +183,12 @@ public partial class CameraControll : MainComponent
         }
         else
         {
-            AimCamera(m_CurrentFloor, 1f, ArriveAtFloor);
+            TravelToCurrentFloor();
         }
 
         if (m_ElevatorCollider is not null)
         {
-            var platform = m_ElevatorCollider;
-            platform.WorldSpace = false;
-            platform.Delay = 1f;
-            platform.From = platform.Node.LocalPosition;
-            platform.To = platform.Node.LocalPosition with { Y = PlatformHeight(m_CurrentFloor) };
-            Replay(platform);
-            foreach (var rider in platform.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
-            {
-                rider.m_Floor = m_CurrentFloor;
-            }
+            TellRidersTheFloor(m_CurrentFloor);
         }
     }
 
@@ -176,6 +204,7 @@ public partial class CameraControll : MainComponent
         }
 
         m_SwitchInProgress = false;
+        m_CabinRides = false;
         m_ArrivalCallback = null;
         if (m_Tween is not null)
         {
@@ -202,6 +231,7 @@ public partial class CameraControll : MainComponent
 
         var camera = m_Camera.Node;
         camera.LocalPosition = camera.LocalPosition with { X = side == Intro.FloorSide.Right ? 30f : 9f };
+        camera.Position = LimitPosition(camera.Position, soft: false);
     }
 
     /// <summary>Drag scrolling for one finger slot (<paramref name="touchID"/> -1: the pointer).</summary>
@@ -247,7 +277,10 @@ public partial class CameraControll : MainComponent
         }
     }
 
-    /// <summary>Scrolls the floor while a finger holds an object near the left or right edge (viewport position <paramref name="v"/>).</summary>
+    /// <summary>
+    /// Scrolls the floor while a finger holds an object near the left or right edge (viewport position <paramref name="v"/>),
+    /// never past the floor's ends.
+    /// </summary>
     public void ProcessDragToEgdes(Vector2 v)
     {
         if (m_Camera is not null)
@@ -255,25 +288,38 @@ public partial class CameraControll : MainComponent
             var camera = m_Camera.Node;
             var position = camera.Position;
             var speed = 0.5f * m_MoveSpeed * Time.DeltaTime;
-            if (v.X > 0.85f)
+
+            // On a narrow screen the held object's middle can lie far outside the view: it scrolls as one at the edge,
+            // else each step would overshoot the object and the next, larger one overshoot it back.
+            var x = Math.Clamp(v.X, 0f, 1f);
+            if (x > 0.85f)
             {
                 var awayFrom = LimitPosition(position with { X = 0f }, soft: true);
-                camera.Position = VectorMath.MoveTowards(position, awayFrom, -((v.X - 0.85f) / 0.85f) * speed);
+                position = VectorMath.MoveTowards(position, awayFrom, -((x - 0.85f) / 0.85f) * speed);
             }
-            else if (v.X < 0.15f)
+            else if (x < 0.15f)
             {
                 var awayFrom = LimitPosition(position with { X = World.Screen.Width }, soft: true);
-                camera.Position = VectorMath.MoveTowards(position, awayFrom, -((0.15f - v.X) / 0.85f) * speed);
+                position = VectorMath.MoveTowards(position, awayFrom, -((0.15f - x) / 0.85f) * speed);
             }
+
+            camera.Position = LimitPosition(position, soft: false);
         }
 
         m_WasDown = true;
     }
 
+    /// <summary>Clamps a camera position so the view stays within the bounds (or <see cref="m_SoftOffset"/> beyond them); a view wider than the bounds is centred on them.</summary>
     public Vector3 LimitPosition(Vector3 pos, bool soft)
     {
         var h = HalfViewWidth();
         var s = soft ? m_SoftOffset : 0f;
+        if (m_MinX + h - s > m_MaxX - h + s)
+        {
+            pos.X = (m_MinX + m_MaxX) / 2f;
+            return pos;
+        }
+
         if (m_MinX > pos.X - h + s)
         {
             pos.X = m_MinX + h - s;
@@ -343,6 +389,7 @@ public partial class CameraControll : MainComponent
     /// <summary>The glide after a drag.</summary>
     protected override void Update()
     {
+        FollowScreenShape();
         if (!m_EnabledMovement || m_WasDown || m_DragPower <= 0.01f || m_Camera is null)
         {
             return;
@@ -367,6 +414,18 @@ public partial class CameraControll : MainComponent
         camera.Position = VectorMath.MoveTowards(position, target, step);
     }
 
+    /// <summary>After the tweens: the cabin follows the camera that has just moved.</summary>
+    protected override void LateUpdate() => RideCabin();
+
+    /// <summary>Whatever rides the elevator belongs to the floor the cabin goes to.</summary>
+    private void TellRidersTheFloor(int floor)
+    {
+        foreach (var rider in m_ElevatorCollider!.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
+        {
+            rider.m_Floor = floor;
+        }
+    }
+
     private static void Replay(Tween tween)
     {
         tween.PlayForward();
@@ -386,17 +445,56 @@ public partial class CameraControll : MainComponent
         Replay(tween);
     }
 
-    private void TravelToCurrentFloor() => AimCamera(m_CurrentFloor, 1f, ArriveAtFloor);
+    /// <summary>One second to the current floor, the cabin with the camera.</summary>
+    private void TravelToCurrentFloor()
+    {
+        var from = m_Tween!.Node.Position.Y;
+        AimCamera(m_CurrentFloor, 1f, ArriveAtFloor);
+        if (m_ElevatorCollider is { } platform)
+        {
+            // The platform's own timeline would let the camera run ahead of it: the camera's progress moves it.
+            platform.Enabled = false;
+            platform.WorldSpace = false;
+            platform.From = platform.Value;
+            platform.To = platform.Value with { Y = PlatformHeight(m_CurrentFloor) };
+            m_TravelFromY = from;
+            m_TravelToY = m_Tween.To.Y;
+            m_CabinRides = true;
+        }
+
+        PlaySound(CustomSoundType.ElevatorRide);
+    }
 
     private void ArriveAtFloor()
     {
         m_SwitchInProgress = false;
+        m_CabinRides = false;
+        if (m_ElevatorCollider is { } platform)
+        {
+            platform.Value = platform.Value with { Y = PlatformHeight(m_CurrentFloor) };
+        }
+
         App.App._Instance?.m_Inputs?.EnableInputs(true);
         DeactivateUnneededFloors();
         var arrival = m_ArrivalCallback;
         m_ArrivalCallback = null;
         arrival?.Invoke();
     }
+
+    /// <summary>Puts the cabin where the camera's progress through its travel has brought it.</summary>
+    private void RideCabin()
+    {
+        if (!m_CabinRides || m_ElevatorCollider is not { } platform || m_Camera is null)
+        {
+            return;
+        }
+
+        var span = m_TravelToY - m_TravelFromY;
+        var progress = span == 0f ? 1f : (m_Camera.Node.Position.Y - m_TravelFromY) / span;
+        platform.Value = Vector3.Lerp(platform.From, platform.To, progress);
+    }
+
+    private static void PlaySound(CustomSoundType sound) => App.App._Instance?.m_Sounds?.PlayOneShot(sound);
 
     private TweenPosition? CameraTween()
     {
@@ -429,6 +527,25 @@ public partial class CameraControll : MainComponent
 
     /// <summary>Floors are stacked with a gap of 0.5: the platform for floor f stands f × (floor 0's height + 0.5) up.</summary>
     private float PlatformHeight(int floor) => (floor * 0.5f) + ((m_FloorRects.Count > 0 ? m_FloorRects[0].Height : 0f) * floor);
+
+    /// <summary>
+    /// Takes the screen's shape again when it has changed (a resized window, full screen): the bounds follow the view's
+    /// width, and a view that now reaches past an end is brought back inside.
+    /// </summary>
+    private void FollowScreenShape()
+    {
+        var ratio = World.Screen.Aspect;
+        if (ratio == m_CameraRatio)
+        {
+            return;
+        }
+
+        m_CameraRatio = ratio;
+        if (m_Camera is not null)
+        {
+            m_Camera.Node.Position = LimitPosition(m_Camera.Node.Position, soft: false);
+        }
+    }
 
     private float HalfViewWidth() => (m_Camera?.OrthographicSize ?? 0f) * m_CameraRatio;
 

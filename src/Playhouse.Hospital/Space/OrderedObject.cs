@@ -2,6 +2,7 @@ using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
 using Playhouse.Hospital.App;
+using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Space;
 
@@ -11,6 +12,9 @@ namespace Playhouse.Hospital.Space;
 /// </summary>
 public class OrderedObject : Component
 {
+    /// <summary>How far in front of a carried surface its load sits (up to twice that, by the load's place).</summary>
+    public const float CarriedDepth = 0.1f;
+
     public int m_PFloor = -1;
     public bool m_CanOrder = true;
     public bool m_DontUseGravityOnStart = true;
@@ -72,7 +76,40 @@ public class OrderedObject : Component
             return;
         }
 
-        Node.Position = Node.Parent is { } parent ? p + new Vector3(0f, 0f, parent.Position.Z) : p;
+        var parent = Node.Parent;
+        Node.Position = p with { Z = layer == ZLayer.Idle ? RestingDepth(parent, p.Z) : p.Z + (parent?.Position.Z ?? 0f) };
+    }
+
+    /// <summary>
+    /// The world z of an object at ordered depth <paramref name="orderedZ"/> that rests on or in <paramref name="surface"/>.
+    /// On fixed things (floors, furniture, the cabin) the ordered depth counts from the surface's depth. On something
+    /// that is itself carried about (a trolley, a tray), whose depth is already an ordered one, adding the two would
+    /// put its load far in front of the floor's other objects: there the object sits just in front of the surface,
+    /// lower and further right a little nearer, so that loads on one carrier never share a depth.
+    /// </summary>
+    public static float RestingDepth(Node? surface, float orderedZ)
+    {
+        if (surface is null)
+        {
+            return orderedZ;
+        }
+
+        if (surface.GetComponentInParent<MovingObject>() is null)
+        {
+            return orderedZ + surface.Position.Z;
+        }
+
+        return JustInFront(surface.Position.Z, orderedZ);
+    }
+
+    /// <summary>
+    /// A depth 0.1 to 0.2 in front of <paramref name="z"/>: the further an object at ordered depth
+    /// <paramref name="orderedZ"/> stands down and right on its floor, the nearer.
+    /// </summary>
+    public static float JustInFront(float z, float orderedZ)
+    {
+        var nearer = Math.Clamp(-orderedZ / ZLayerDepth.Spread, 0f, 1f);
+        return z - CarriedDepth - (CarriedDepth * nearer);
     }
 
     /// <summary>The ordered position for world position <paramref name="v"/>: the floor is found from <paramref name="v"/> (the argument is not used).</summary>
@@ -147,10 +184,37 @@ public class OrderedObject : Component
         var bounds = collider.Bounds;
         var e = bounds.Size / 2f;
         var dy = Node.Position.Y - bounds.Center.Y;
-        return new Vector3(
-            VectorMath.Clamp(pos.X, vs.C0.X + e.X, vs.C1.X - e.X),
-            VectorMath.Clamp(pos.Y, vs.C0.Y + e.Y + dy, vs.C1.Y - e.Y + dy),
-            pos.Z);
+        var x = VectorMath.Clamp(pos.X, vs.C0.X + e.X, vs.C1.X - e.X);
+
+        // What it carries (the load of a trolley) must not stick out of the floor either.
+        var x0 = Node.Position.X;
+        var (loadMin, loadMax) = LoadSpan(Node, x0, x0);
+        if (loadMin < x0 - e.X || loadMax > x0 + e.X)
+        {
+            x = VectorMath.Clamp(x, vs.C0.X + (x0 - loadMin), vs.C1.X - (loadMax - x0));
+        }
+
+        return new Vector3(x, VectorMath.Clamp(pos.Y, vs.C0.Y + e.Y + dy, vs.C1.Y - e.Y + dy), pos.Z);
+    }
+
+    /// <summary>The span in x of the colliders of the movable things carried below <paramref name="node"/>, widened from (min, max).</summary>
+    private static (float Min, float Max) LoadSpan(Node node, float min, float max)
+    {
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && child.GetComponent<MovingObject>() is not null && child.GetComponent<Collider2D>() is { Enabled: true } load)
+            {
+                var span = load.Bounds;
+                min = MathF.Min(min, span.XMin);
+                max = MathF.Max(max, span.XMax);
+            }
+
+            (min, max) = LoadSpan(child, min, max);
+        }
+
+        return (min, max);
     }
 
     public static Vector3 LimitCameraBounds(Vector3 pos, (Vector3 C0, Vector3 C1) vs) =>
@@ -181,7 +245,7 @@ public class OrderedObject : Component
         var p = limited + (m_Bottom?.m_Center ?? Vector3.Zero);
         var tx = (p.X - c0.X) / (c1.X - c0.X);
         var ty = (p.Y - c0.Y) / (c1.Y - c0.Y);
-        var z = ZLayerDepth.Base(layer) - (10f * (1f - ty)) - (10f * tx);
+        var z = ZLayerDepth.Base(layer) - (ZLayerDepth.HalfSpread * (1f - ty)) - (ZLayerDepth.HalfSpread * tx);
         return new Vector3(limited.X, limited.Y, z);
     }
 

@@ -145,6 +145,10 @@ public class ScriptPlayerTests
         { "wait 0.1\ndown 0 @Nobody", "rig.txt:2: no node at 'Nobody' (paths run from a root: Root/Child, with #2 for a second child of the same name)" },
         { "down 0 @Pad#3", "rig.txt:1: no node at 'Pad#3' (paths run from a root: Root/Child, with #2 for a second child of the same name)" },
         { "down 0 1 1\nmove 0 @Hidden 1", $"rig.txt:2: no enabled camera draws layer {ScriptRig.UndrawnLayer} to the screen, so 'Hidden' has no screen point" },
+        { "wait 0.1\ndown 0 @Asleep", "rig.txt:2: 'Asleep' is inactive, so it cannot be touched" },
+        { "down 0 @Beyond", "rig.txt:1: 'Beyond' is outside the view: its point (2080, 360) is off the 1280x720 screen" },
+        { "down 0 1 1\nmove 0 @Beyond 0.5", "rig.txt:2: 'Beyond' is outside the view: its point (2080, 360) is off the 1280x720 screen" },
+        { "down 0 @\"Canvas/Aside\"", "rig.txt:1: 'Aside' is outside the view: its point (1500, 100) is off the 1280x720 screen" },
     };
 
     [Theory]

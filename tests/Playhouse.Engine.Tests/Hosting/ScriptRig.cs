@@ -14,8 +14,9 @@ namespace Playhouse.Engine.Tests.Hosting;
 /// (0, 0, -10) with orthographic size 5: 72 pixels a unit, world (0, 0) at pixel (640, 360). A second camera draws
 /// only layer 5, on top, centred on (10, 0). "Pad" has a box collider 2×1 offset by (0.5, 0) at (2, 1); its child
 /// "Knob" is one unit above it; the second "Pad" has no collider, at (-2, -1); "Far" is on layer 5 at (10, 0),
-/// "Hidden" on layer 7, which no camera draws; "Canvas/Panel" is a 200×100 UI rectangle at (100, 50) from the
-/// lower-left.
+/// "Hidden" on layer 7, which no camera draws; "Beyond" lies at (20, 0), right of the main camera's view, and "Asleep"
+/// at (0, 0) is inactive, with a collider; "Canvas/Panel" is a 200×100 UI rectangle at (100, 50) from the
+/// lower-left, "Canvas/Aside" one at (1400, 50), off the screen.
 /// </summary>
 internal sealed class ScriptRig
 {
@@ -47,12 +48,18 @@ internal sealed class ScriptRig
             far.Position = new Vector3(10f, 0f, 0f);
             far.Layer = OnlyLayer;
             H.CreateNode("Hidden").Layer = UndrawnLayer;
+            H.CreateNode("Beyond").Position = new Vector3(20f, 0f, 0f);
+            H.Create<BoxCollider2D>("Asleep").Node.SetActive(false);
 
             H.Create<Canvas>("Canvas").ReferenceResolution = new Vector2(1280f, 720f);
             var panel = H.Create<RectTransform>("Panel", H.Scene.Find("Canvas"));
             panel.AnchorMin = panel.AnchorMax = panel.Pivot = Vector2.Zero;
             panel.AnchoredPosition = new Vector2(100f, 50f);
             panel.SizeDelta = new Vector2(200f, 100f);
+            var aside = H.Create<RectTransform>("Aside", H.Scene.Find("Canvas"));
+            aside.AnchorMin = aside.AnchorMax = aside.Pivot = Vector2.Zero;
+            aside.AnchoredPosition = new Vector2(1400f, 50f);
+            aside.SizeDelta = new Vector2(200f, 100f);
         });
     }
 

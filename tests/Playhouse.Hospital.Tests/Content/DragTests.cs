@@ -27,7 +27,7 @@ public class DragTests
         Assert.Equal(1, hospital.CountPlayed(pick));
         for (var i = 1; i <= 30; i++)
         {
-            hospital.H.InputScript().MoveTouch(0, hospital.Screen(Vector3.Lerp(grab, new Vector3(15.3f, 6f, 0f), i / 30f)));
+            hospital.H.InputScript().MoveTouch(0, hospital.Screen(Vector3.Lerp(grab, OverTheTable(hospital), i / 30f)));
             hospital.H.Step();
         }
 
@@ -59,7 +59,7 @@ public class DragTests
         var block = hospital.Find("ToyBlock");
         var script = hospital.H.InputScript();
         var (grabA, grabB) = (hospital.Grab(hospital.PathOf(apple)), hospital.Grab(hospital.PathOf(block)));
-        var (toA, toB) = (new Vector3(10f, 4f, 0f), new Vector3(15.3f, 4.5f, 0f));
+        var (toA, toB) = (new Vector3(10f, 4f, 0f), OverTheTable(hospital));
 
         script.BeginTouch(0, hospital.Screen(grabA));
         script.BeginTouch(1, hospital.Screen(grabB));
@@ -128,7 +128,7 @@ public class DragTests
         {
             var stock = hospital.Node(Room + "FruitBasket/BasketApple");
             taken.Add(stock);
-            hospital.Drag(Room + "FruitBasket/BasketApple", new Vector3(14.6f, 3f, 0f), frames: 12);
+            hospital.Drag(Room + "FruitBasket/BasketApple", OverTheTable(hospital), frames: 12);
             hospital.H.Step(15);
             Assert.NotSame(stock, hospital.Node(Room + "FruitBasket/BasketApple"));
         }
@@ -139,6 +139,9 @@ public class DragTests
         Assert.All(taken.Skip(1), apple => Assert.Same(hospital.Node(Room + "Table/Top"), apple.Parent));
         Assert.Single(hospital.Node(Room + "FruitBasket").Children, c => c.Name == "BasketApple");
     }
+
+    /// <summary>A point in the free space over the table's left end, under the wall shelf.</summary>
+    private static Vector3 OverTheTable(Hospital hospital) => hospital.Node(Room + "Table/Top").Position + new Vector3(-0.6f, 1.2f, 0f);
 
     /// <summary>The resting depth of a bottom point on floor 0 (39 × 10 at the origin): lower and further right is nearer.</summary>
     private static float RestingDepth(Vector3 bottom) => (-10f * (1f - (bottom.Y / 10f))) - (10f * (bottom.X / 39f));

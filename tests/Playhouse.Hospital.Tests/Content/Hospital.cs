@@ -5,6 +5,8 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Testing;
 using Playhouse.Engine.UI;
+using Playhouse.Hospital.App;
+using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Sound;
 using Playhouse.Hospital.Space;
 using Playhouse.Hospital.Tests.Fixtures;
@@ -76,6 +78,23 @@ internal sealed class Hospital
             copy.Position = position;
         });
         return copy;
+    }
+
+    /// <summary>
+    /// The main scene on a screen of <paramref name="width"/> × <paramref name="height"/> pixels, entered on a floor
+    /// and half as a floor button of the title enters it, and settled. The music is off.
+    /// </summary>
+    public static Hospital Enter(int floor, Intro.FloorSide side, int width = 1280, int height = 720)
+    {
+        var hospital = Empty();
+        hospital.World.Screen.Width = width;
+        hospital.World.Screen.Height = height;
+        hospital.World.Preferences.SetInt(MusicEnable.PreferenceKey, 0);
+        hospital.H.Run(() => hospital.World.Scenes.LoadScene("BG"));
+        hospital.H.Step(2);
+        hospital.H.Run(() => Assert.True(DeveloperStart.TryEnter(floor, side)));
+        hospital.H.Step(40);
+        return hospital;
     }
 
     /// <summary>A node by its path from a root, active or not.</summary>

@@ -55,7 +55,7 @@ public class StartTests
         { "Pear", Room + "WallShelf/BoardLow" },
         { "Book", Room + "WallShelf/BoardHigh" },
         { "TeddyBear", Room + "WallShelf/BoardHigh" },
-        { "Banana", Room + "Chair/Seat" },
+        { "Banana", Garage + "Chair/Seat" },
         { "ToyBlock", Room + "Ground" },
         { "Trolley", Garage + "Ground" },
         { "Cup", Garage + "Ground/Trolley/TrayTop" },

@@ -1,8 +1,10 @@
+using Playhouse.Engine.Audio;
 using Playhouse.Engine.Particles;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Sound;
 
 namespace Playhouse.Hospital.Tests.Content;
 
@@ -12,18 +14,22 @@ public class TouchBehaviourTests
     private const string Room = "Root/Game/Floor0/Emergency/";
 
     [Fact]
-    public void A_tap_on_the_desk_lamp_lights_it_and_another_puts_it_out()
+    public void A_tap_on_the_desk_lamp_lights_it_and_another_puts_it_out_each_with_its_switch_sound()
     {
         var hospital = Hospital.Start();
+        var sounds = hospital.Root.m_Sounds!;
+        var (on, off) = (sounds.m_CustomSounds[(int)CustomSoundType.LightOn], sounds.m_CustomSounds[(int)CustomSoundType.LightOff]);
         var light = hospital.Node(Room + "DeskLamp/Light");
         Assert.False(light.ActiveSelf);
 
         hospital.Tap(hospital.ScreenOf(Room + "DeskLamp"));
         Assert.True(light.ActiveSelf);
+        Assert.Equal((1, 0), (hospital.CountPlayed(on), hospital.CountPlayed(off)));
 
         hospital.H.Step(10);
         hospital.Tap(hospital.ScreenOf(Room + "DeskLamp"));
         Assert.False(light.ActiveSelf);
+        Assert.Equal((1, 1), (hospital.CountPlayed(on), hospital.CountPlayed(off)));
     }
 
     [Fact]
@@ -44,7 +50,7 @@ public class TouchBehaviourTests
     }
 
     [Fact]
-    public void Holding_the_tap_runs_drops_and_shows_the_stream_in_front_of_the_sink_until_it_is_let_go()
+    public void Holding_the_tap_runs_water_into_the_basin_until_it_is_let_go()
     {
         var hospital = Hospital.Start();
         var drops = hospital.Get<ParticleEmitter>(Room + "Sink/Tap/Drops");
@@ -53,16 +59,27 @@ public class TouchBehaviourTests
         var restingDepth = stream.Position.Z;
         Assert.True(restingDepth > hospital.Node(Room + "Wall").Position.Z, "at rest the stream is hidden behind the wall");
 
+        var water = hospital.Get<AudioSource>(Room + "Sink/Tap");
         hospital.Down(0, hospital.ScreenOf(Room + "Sink/Tap"));
         hospital.H.Step(20);
 
+        Assert.True(water.IsPlaying && water.Loop, "the water runs while the tap is held");
+        Assert.Equal(1, hospital.CountPlayed(hospital.Root.m_Sounds!.m_CustomSounds[(int)CustomSoundType.WaterPliupt]));
         Assert.True(drops.IsEmitting);
         Assert.True(drops.ParticleCount > 0);
         Assert.Equal(tap.Position.Z, stream.Position.Z, 0.0001f);
         Assert.True(stream.Position.Z < hospital.Node(Room + "Sink").Position.Z, "held, the stream is drawn in front of the sink");
 
+        // The water falls into the basin: behind its front, and no lower than its bottom.
+        var basin = hospital.Get<SpriteRenderer>(Room + "Sink/Basin");
+        Assert.True(basin.Node.Position.Z < stream.Position.Z && basin.Node.Position.Z < drops.Node.Position.Z, "the basin's front hides the water");
+        Assert.InRange(stream.Position.X, basin.Bounds.Min.X, basin.Bounds.Max.X);
+        Assert.True(hospital.Get<SpriteRenderer>(Room + "Sink/Stream").Bounds.Min.Y >= basin.Bounds.Min.Y, "the stream ends inside the basin");
+        Assert.True(drops.Bounds.Min.Y >= basin.Bounds.Min.Y, $"the drops end inside the basin, lowest at {drops.Bounds.Min.Y}");
+
         hospital.Up(0);
         Assert.False(drops.IsEmitting);
+        Assert.False(water.IsPlaying);
         Assert.Equal(restingDepth, stream.Position.Z, 0.0001f);
     }
 

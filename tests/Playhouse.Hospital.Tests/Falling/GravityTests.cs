@@ -131,7 +131,7 @@ public sealed class GravityTests
     }
 
     [Fact]
-    public void With_no_ground_below_it_stays_loses_its_parent_and_plays_nothing()
+    public void With_no_ground_it_can_see_anywhere_on_its_floor_it_stays_on_its_floor_node_and_plays_nothing()
     {
         var shelf = _scene.AddSurface("Shelf", 5f, 3f, 2f);
         var bird = _scene.AddProp("Bird", 5f, 6f, parent: shelf);
@@ -143,7 +143,7 @@ public sealed class GravityTests
         _scene.H.Run(() => bird.ApplyGravity());
 
         Assert.False(bird.m_IsFalling);
-        Assert.Null(bird.Node.Parent);
+        Assert.Same(_scene.Floors[0], bird.Node.Parent);
         Assert.Equal(6f, bird.Node.Position.Y, 4);
         Assert.Equal(0, _scene.PlayCount("Drop"));
         Assert.Equal(0, landings);
@@ -166,8 +166,11 @@ public sealed class GravityTests
         Assert.Same(crate.Node, toy.Node.Parent);
     }
 
-    [Fact]
-    public void An_object_whose_surface_is_destroyed_during_the_fall_falls_on_to_what_lies_below()
+    [Theory]
+    [InlineData("destroyed", "Ground", 0f)]
+    [InlineData("carried away", "Ground", 0f)]
+    [InlineData("raised a little", "Tray", 3.15f)]
+    public void An_object_whose_surface_goes_during_the_fall_falls_on_and_one_whose_surface_moved_a_little_stands_on_it(string change, string landsOn, float y)
     {
         var tray = _scene.AddSurface("Tray", 5f, 3f, 2f);
         var cup = _scene.AddProp("Cup", 5f, 8f);
@@ -175,13 +178,27 @@ public sealed class GravityTests
 
         _scene.H.Run(() => cup.ApplyGravity());
         _scene.H.Step(10);
-        _scene.H.Run(() => EngineObject.Destroy(tray));
+        _scene.H.Run(() =>
+        {
+            switch (change)
+            {
+                case "destroyed":
+                    EngineObject.Destroy(tray);
+                    break;
+                case "carried away":
+                    tray.Position += new Vector3(6f, 0f, 0f);
+                    break;
+                default:
+                    tray.Position += new Vector3(0f, 0.15f, 0f);
+                    break;
+            }
+        });
         _scene.H.StepSeconds(1f);
 
         Assert.True(cup.Node.Exists);
         Assert.False(cup.m_IsFalling);
-        Assert.Equal("Ground", cup.Node.Parent!.Name);
-        Assert.Equal(0f, cup.Node.Position.Y, 4);
+        Assert.Equal(landsOn, cup.Node.Parent!.Name);
+        Assert.Equal(y, cup.Node.Position.Y, 4);
         Assert.Equal(1, _scene.PlayCount("Drop"));
     }
 

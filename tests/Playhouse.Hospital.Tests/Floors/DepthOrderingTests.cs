@@ -12,12 +12,12 @@ public sealed class DepthOrderingTests
     [Theory]
     [InlineData(40f, 0f, ZLayer.Idle, -20f)]
     [InlineData(0f, 10f, ZLayer.Idle, 0f)]
-    [InlineData(40f, 0f, ZLayer.Selected, -25f)]
-    [InlineData(0f, 10f, ZLayer.Selected, -5f)]
+    [InlineData(40f, 0f, ZLayer.Selected, -45f)]
+    [InlineData(0f, 10f, ZLayer.Selected, -25f)]
     [InlineData(20f, 5f, ZLayer.Idle, -10f)]
-    [InlineData(0f, 0f, ZLayer.ForeGround, -20f)]
+    [InlineData(0f, 0f, ZLayer.ForeGround, -60f)]
     [InlineData(0f, 0f, ZLayer.Elevator, 35f)]
-    public void Depth_runs_from_the_layer_base_at_the_top_left_to_twenty_nearer_at_the_bottom_right(float x, float y, ZLayer layer, float z)
+    public void Depth_runs_from_the_layer_base_at_the_top_left_to_twenty_nearer_at_the_bottom_right_and_each_layer_lies_in_front_of_the_one_before(float x, float y, ZLayer layer, float z)
     {
         var scene = new HospitalScene();
         var ordered = Ordered(scene, "Point", Vector3.Zero);
@@ -67,7 +67,7 @@ public sealed class DepthOrderingTests
         var right = scene.Zorder.GetOrderedPosition(new Vector3(40f, 5f, 7f), ZLayer.Selected, 0);
 
         Assert.Equal(new Vector3(0f, 5f, -9f), p);
-        Assert.Equal(new Vector3(40f, 5f, -10f), right);
+        Assert.Equal(new Vector3(40f, 5f, -30f), right);
         Assert.Equal((new Vector3(0f, 10.5f, 0f), new Vector3(40f, 20.5f, 0f)), scene.Zorder.GetCorners(Vector3.Zero, 1));
     }
 

@@ -68,7 +68,7 @@ public sealed class FloorSwitchTests
         Assert.Equal(FloorHeightOf(2), scene.CameraNode.Position.Y, 4);
         Assert.Equal(FloorHeightOf(2) - 5f, scene.Platform.LocalPosition.Y, 4);
 
-        // Then the travel of one second; the platform starts one second after the start.
+        // Then the travel of one second, the platform with the camera.
         scene.H.StepSeconds(0.6f);
         Assert.InRange(scene.CameraNode.Position.Y, FloorHeightOf(0) + 0.1f, FloorHeightOf(2) - 0.1f);
         Assert.True(scene.Platform.LocalPosition.Y < FloorHeightOf(2) - 5f);

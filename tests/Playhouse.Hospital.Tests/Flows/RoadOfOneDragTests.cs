@@ -26,12 +26,12 @@ public sealed class RoadOfOneDragTests
         Assert.Equal(new Vector2(6f, 3f), new Vector2(apple.Node.Position.X, apple.Node.Position.Y));
         Assert.Equal(1, scene.PlayCount("Pick"));
 
-        // Dragged: the pick motion starts, the apple follows on the Selected layer, in front of resting objects.
+        // Dragged: the pick motion starts, the apple follows on the Selected layer, in front of every resting object.
         scene.Move(0, scene.Screen(12f, 6.25f), frames: 30);
         Assert.True(apple.m_StartedOffset);
         Assert.Equal(12f, apple.Node.Position.X, 3);
         Assert.Equal(6.2f, apple.Node.Position.Y, 3);
-        Assert.Equal(-5f - (10f * (1f - 0.62f)) - (10f * 12f / 40f), apple.Node.Position.Z, 3);
+        Assert.Equal(-25f - (10f * (1f - 0.62f)) - (10f * 12f / 40f), apple.Node.Position.Z, 3);
         Assert.True(apple.Node.Position.Z < restingZ);
 
         // Let go in empty space: the fall formula gives clamp(6.2 / 10, 0.1, 2) = 0.62 s, about 37 frames.

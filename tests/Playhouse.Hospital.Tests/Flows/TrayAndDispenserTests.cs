@@ -30,7 +30,8 @@ public sealed class TrayAndDispenserTests
         Assert.False(cup.m_CanOrder);
         Assert.Same(tray.HolderNode, cup.Node.Parent);
         var holder = tray.HolderNode.Position;
-        Assert.Equal(new Vector3(8f, 0.4f, holder.Z - 0.1f), cup.Node.Position);
+        Assert.Equal(new Vector2(8f, 0.4f), new Vector2(cup.Node.Position.X, cup.Node.Position.Y));
+        Assert.InRange(holder.Z - cup.Node.Position.Z, 0.1f, 0.2f);
 
         // The tray is carried away with the cup on it.
         scene.Down(0, scene.Screen(7.2f, 0.2f));

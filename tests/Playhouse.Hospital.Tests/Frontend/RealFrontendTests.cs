@@ -221,7 +221,7 @@ public class RealFrontendTests
     }
 
     /// <summary>The game as it starts: the start-up scene, then the main scene with its title, settled.</summary>
-    private static RealHospital StartFromStartUp(string language)
+    internal static RealHospital StartFromStartUp(string language)
     {
         var hospital = RealHospital.Empty();
         hospital.World.Device.Language = language;

@@ -270,20 +270,27 @@ public class TitleFlowTests
         Assert.True(t.Levels.ActiveSelf);
     }
 
-    [Fact]
-    public void Back_while_a_floor_is_being_entered_waits_for_the_game()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void Back_while_a_floor_is_being_entered_turns_the_fade_round_and_stays_on_the_floor_selection(int framesIntoFade)
     {
         var t = new TitleFixture();
         t.OpenFloorSelection();
         t.TapFloor(2, Side.Left);
+        t.H.Step(framesIntoFade);
 
-        BackPress.Tap(t.H);
         BackPress.Tap(t.H);
         t.H.StepSeconds((2f * FaderTests.FadeSeconds) + 0.1f);
 
         Assert.False(t.H.World.Device.QuitRequested);
-        Assert.True(t.Scene.Root.ActiveSelf);
+        Assert.False(t.Scene.Root.ActiveSelf);
+        Assert.True(t.Title.ActiveSelf);
         Assert.True(t.Levels.ActiveSelf);
+        Assert.True(Intro.m_CanLoadLevel);
+        t.EnterFloor(1, Side.Right);
+        Assert.True(t.Scene.Root.ActiveSelf);
+        Assert.Equal(1, t.Scene.CameraControll.m_CurrentFloor);
     }
 
     [Fact]

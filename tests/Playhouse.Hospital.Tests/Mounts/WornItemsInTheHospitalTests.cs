@@ -35,6 +35,7 @@ public sealed class WornItemsInTheHospitalTests
         Assert.Same(head, cap.Node.Parent);
         Assert.Equal(cap.m_Position, cap.Node.LocalPosition);
         Assert.Equal("Eyes", glasses.Node.Parent!.Name);
+        Assert.Same(_max, glasses.MountedCharacter);
         Assert.Same(_max.m_RightTrigger.Node, phone.Node.Parent);
         Assert.True(_max.m_Animator!.GetBool("HoldPhone"));
         Assert.True(cap.m_IsMounted && glasses.m_IsMounted && phone.m_IsMounted);
@@ -54,12 +55,12 @@ public sealed class WornItemsInTheHospitalTests
         Carry(cap, _max.Node.Find(Character.HeadPath)!.Position + new Vector3(0f, 0.6f, 0f));
         Assert.True(cap.m_IsMounted);
 
-        Carry(cap, new Vector3(13f, 6f, 0f));
+        Carry(cap, new Vector3(16.65f, 6.3f, 0f));
         _hospital.H.StepSeconds(1.5f);
 
         Assert.False(cap.m_IsMounted);
         Assert.Equal("BoardHigh", cap.Node.Parent!.Name);
-        Assert.Equal(4.86f, cap.Node.Position.Y, 2);
+        Assert.Equal(5.36f, cap.Node.Position.Y, 2);
         Assert.Equal(Character.DefaultLayer, cap.Node.Layer);
     }
 
@@ -80,6 +81,26 @@ public sealed class WornItemsInTheHospitalTests
 
         Assert.False(mirror.m_IsMounted);
         Assert.Equal("Floor1", mirror.Node.Parent!.Name);
+        _hospital.Up(0);
+    }
+
+    [Fact]
+    public void A_feather_held_against_the_face_makes_the_figure_laugh_with_its_eyes_shut()
+    {
+        var feather = _hospital.Place("prefabs/items/TickleFeather.yaml", Room, new Vector3(13.8f, 1.01f, 0f));
+        _hospital.H.Step(30);
+        var head = _max.Node.Find(Character.HeadPath)!;
+        var grab = _hospital.Grab(_hospital.PathOf(feather));
+
+        _hospital.Down(0, _hospital.Screen(grab));
+        _hospital.Move(0, _hospital.Screen(head.Position + new Vector3(0f, 0.4f, 0f)), 30);
+        _hospital.H.Step(5);
+
+        Assert.Equal(ExpressionType.Laugh, _max.m_CurrentEmotion);
+        Assert.True(_max.m_EyeAnimator!.GetBool(Character.CloseEyesParameter));
+        _hospital.Move(0, _hospital.Screen(new Vector3(11f, 4f, 0f)), 20);
+        _hospital.H.Step(2);
+        Assert.False(_max.m_EyeAnimator.GetBool(Character.CloseEyesParameter));
         _hospital.Up(0);
     }
 

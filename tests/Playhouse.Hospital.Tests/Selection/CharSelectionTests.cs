@@ -38,6 +38,16 @@ public sealed class CharSelectionTests
     }
 
     [Fact]
+    public void Opening_puts_the_row_s_camera_inside_its_limits_for_the_screen_it_finds()
+    {
+        _p.S.H.Run(() => _p.PanelCamera.Node.Position = new Vector3(-40f, -192.4f, -100f));
+
+        _p.Open();
+
+        Assert.Equal(-2.389f, _p.PanelCamera.Node.Position.X, 3);
+    }
+
+    [Fact]
     public void Left_alone_the_open_panel_closes_10_s_after_it_opened_but_not_while_a_waiting_figure_is_held()
     {
         _p.S.H.Run(_p.Panel.TogglePanel);

@@ -148,7 +148,7 @@ public sealed class RealPanelTests
         for (var i = 1; i <= 20; i++)
         {
             script.MoveTouch(0, a + new Vector2(0f, i * 21f));
-            script.MoveTouch(1, b + new Vector2(i * 10f, i * 21f));
+            script.MoveTouch(1, b + new Vector2(i * 14f, i * 21f));   // to the open floor between the garage chair and the trolley
             hospital.H.Step();
         }
 

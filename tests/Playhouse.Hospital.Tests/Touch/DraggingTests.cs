@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Tests.Fixtures;
@@ -167,48 +168,139 @@ public sealed class DraggingTests
     }
 
     [Fact]
-    public void A_held_item_sits_a_tenth_in_front_of_its_holder_wherever_the_holder_stands()
+    public void Held_items_sit_just_in_front_of_their_holder_wherever_it_stands_each_at_its_own_depth()
     {
         var holderNode = _scene.MakeNode("Holder", _scene.Floors[0]);
-        holderNode.Position = new Vector3(0.5f, 1f, -2f);
+        holderNode.Position = new Vector3(1f, 1f, -30f);
         var holder = holderNode.AddComponent<HoldingObject>();
-        var item = _scene.AddProp("Item", 0.5f, 3f);
+        holder.m_Width = 2f;
+        var left = _scene.AddProp("Left", 0.5f, 3f, width: 0.4f);
+        var right = _scene.AddProp("Right", 1.5f, 3f, width: 0.4f);
         _scene.H.Step();
 
-        _scene.H.Run(() => holder.MoveToHolder(item.Node));
+        _scene.H.Run(() =>
+        {
+            holder.MoveToHolder(left.Node);
+            holder.MoveToHolder(right.Node);
+        });
         _scene.H.StepSeconds(0.35f);
 
-        Assert.Same(holderNode, item.Node.Parent);
-        Assert.Equal(new Vector3(0.5f, 1f, -2.1f), item.Node.Position);
+        Assert.Same(holderNode, left.Node.Parent);
+        Assert.Equal(new Vector2(0.5f, 1f), new Vector2(left.Node.Position.X, left.Node.Position.Y));
+        Assert.Equal(new Vector2(1.5f, 1f), new Vector2(right.Node.Position.X, right.Node.Position.Y));
+        foreach (var item in new[] { left, right })
+        {
+            Assert.InRange(-30f - item.Node.Position.Z, 0.1f, 0.2f);
+        }
+
+        Assert.True(right.Node.Position.Z < left.Node.Position.Z, "the item further right is nearer: the two never share a depth");
     }
 
     [Fact]
-    public void A_tray_takes_an_item_that_is_still_falling_out_of_its_fall()
+    public void An_item_caught_in_mid_fall_stops_falling_under_the_finger_and_a_tray_takes_it_when_let_go()
     {
         var tray = new Tray(_scene, 8f, 0f);
         var item = _scene.AddProp("Item", 14f, 0f, width: 0.5f, height: 0.5f);
         _scene.H.Step();
 
-        // Thrown up high and let go: a fall of two seconds.
+        // Thrown up high and let go: a fall of about a second.
         _scene.Down(0, _scene.Screen(14f, 0.25f));
         _scene.Move(0, _scene.Screen(14f, 9.5f), frames: 10);
         _scene.Up(0);
         _scene.H.Step(10);
         Assert.True(item.m_IsFalling);
 
-        // Caught in mid-fall and held over the tray: the fall goes on under the finger until the item is over the
-        // tray's holding area, where it is let go.
-        _scene.Down(0, _scene.Screen(item.Node.Position + new Vector3(0f, 0.25f, 0f)));
-        _scene.Move(0, _scene.Screen(8f, item.Node.Position.Y), frames: 5);
-        _scene.H.RunUntil(() => tray.Holder.m_HoldingObjects.Contains(item), 120, "the item to come down over the tray");
-        Assert.True(item.m_IsFalling);
-        _scene.Up(0);
-        _scene.H.StepSeconds(2.5f);
-
+        // Caught in mid-fall: the fall ends at once, and the item hangs under the finger, wherever the finger holds it.
+        var caughtAt = item.Node.Position;
+        _scene.Down(0, _scene.Screen(caughtAt + new Vector3(0f, 0.25f, 0f)));
         Assert.False(item.m_IsFalling);
         Assert.DoesNotContain(item.Node, _scene.Gravity.m_FallingObjects);
+        _scene.H.Step(30);
+        Assert.InRange(item.Node.Position.Y, caughtAt.Y - 0.001f, caughtAt.Y + item.m_PickOffset.Y + 0.001f);
+        Assert.True(item.Node.Position.Z < -25f + 0.001f, "held, it is ordered in front of everything resting");
+
+        // Carried over the tray's holding area and let go there: the tray takes it.
+        _scene.Move(0, _scene.Screen(8f, 1.25f), frames: 20);
+        _scene.H.Step(2);
+        Assert.Contains(item, tray.Holder.m_HoldingObjects);
+        _scene.Up(0);
+        _scene.H.StepSeconds(0.5f);
+
+        Assert.False(item.m_IsFalling);
         Assert.Null(item.Node.GetComponent<TweenPositionY>());
         Assert.Same(tray.HolderNode, item.Node.Parent);
         Assert.Equal(0.4f, item.Node.Position.Y, 4);
+    }
+
+    [Fact]
+    public void An_item_taken_off_a_tray_that_another_finger_lifts_stays_under_its_own_finger_and_on_its_floor()
+    {
+        var tray = new Tray(_scene, 8f, 0f);
+        var cup = _scene.AddProp("Cup", 8f, 0.4f, width: 0.5f, height: 0.5f, parent: tray.Body.Node);
+        _scene.H.Step();
+        var script = _scene.H.InputScript();
+
+        // Finger 0 takes the cup from the tray and holds it still; finger 1 lifts the tray away under it.
+        script.BeginTouch(0, _scene.Screen(8f, 0.65f));
+        script.BeginTouch(1, _scene.Screen(7.2f, 0.2f));
+        _scene.H.Step();
+        var heldAt = cup.Node.Position;
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            script.MoveTouch(1, _scene.Screen(7.2f, 0.2f + (0.25f * frame)));
+            _scene.H.Step();
+            Assert.Equal(heldAt.X, cup.Node.Position.X, 3);
+            Assert.InRange(cup.Node.Position.Y, heldAt.Y - 0.001f, heldAt.Y + cup.m_PickOffset.Y + 0.001f);
+        }
+
+        Assert.NotSame(tray.Body.Node, cup.Node.Parent);
+        script.EndTouch(0);
+        script.EndTouch(1);
+        _scene.H.StepSeconds(1.5f);
+        Assert.Equal(0, cup.m_Floor);
+        Assert.Same(_scene.Floors[0], cup.Node.Parent!.Parent);
+    }
+
+    [Fact]
+    public void A_tray_dragged_against_the_end_of_its_floor_keeps_what_it_carries_inside_the_floor()
+    {
+        var tray = new Tray(_scene, 8f, 0f);
+        var cup = _scene.AddProp("Cup", 7f, 0.4f, width: 0.5f, height: 0.5f, parent: tray.Body.Node);
+        _scene.H.Step();
+
+        _scene.Down(0, _scene.Screen(8.5f, 0.2f));
+        _scene.Move(0, _scene.Screen(-6f, 0.2f), frames: 30);
+
+        var load = cup.Node.GetComponent<Engine.Physics.Collider2D>()!.Bounds;
+        Assert.True(load.XMin >= -0.001f, $"the cup sticks out of the floor to x {load.XMin}");
+        Assert.Equal(1.25f, tray.Body.Node.Position.X, 3);
+    }
+
+    [Fact]
+    public void An_item_touched_while_it_glides_onto_a_tray_stays_under_the_finger()
+    {
+        var tray = new Tray(_scene, 8f, 0f);
+        var item = _scene.AddProp("Item", 14f, 0f, width: 0.5f, height: 0.5f);
+        _scene.H.Step();
+        _scene.Down(0, _scene.Screen(14f, 0.25f));
+        _scene.Move(0, _scene.Screen(8.3f, 1.25f), frames: 20);
+        _scene.H.Step(2);
+        Assert.Contains(item, tray.Holder.m_HoldingObjects);
+        _scene.Up(0);
+        _scene.H.Step(3);
+        Assert.Same(tray.HolderNode, item.Node.Parent);
+
+        // Taken again in the middle of its glide (0.3 s) and carried away from the tray at once: it follows the
+        // finger, the rest of the glide does not pull it back.
+        _scene.Down(0, _scene.Screen(item.Node.Position + new Vector3(0f, 0.25f, 0f)));
+        _scene.Move(0, _scene.Screen(14f, 4.25f), frames: 4);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            _scene.H.Step();
+            Assert.Equal(14f, item.Node.Position.X, 2);
+        }
+
+        Assert.True(item.m_Pressed);
+        Assert.NotSame(tray.HolderNode, item.Node.Parent);
     }
 }

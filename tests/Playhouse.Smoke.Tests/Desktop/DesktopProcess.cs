@@ -5,11 +5,14 @@ namespace Playhouse.Smoke.Tests.Desktop;
 
 /// <summary>
 /// Runs the built executable as a child process, so a native crash in raylib fails the test instead of
-/// taking the test host down with it.
+/// taking the test host down with it. Its rendered sounds go to a cache folder of this test run, never the user's.
 /// </summary>
 internal static class DesktopProcess
 {
+    private const string SoundCacheOption = "--sound-cache";
+
     private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(3);
+    private static readonly Lazy<string> s_soundCache = new(CreateSoundCache);
 
     /// <summary>The checkout's content folder.</summary>
     public static string ContentFolder { get; } = CheckoutContent.Folder();
@@ -25,6 +28,12 @@ internal static class DesktopProcess
             WorkingDirectory = AppContext.BaseDirectory,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Playhouse.Desktop.dll"));
+        if (!arguments.Any(a => a.StartsWith(SoundCacheOption, StringComparison.Ordinal)))
+        {
+            start.ArgumentList.Add(SoundCacheOption);
+            start.ArgumentList.Add(s_soundCache.Value);
+        }
+
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -45,6 +54,13 @@ internal static class DesktopProcess
         }
 
         return new DesktopRunResult(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string CreateSoundCache()
+    {
+        var folder = Directory.CreateTempSubdirectory("playhouse-smoke-sounds-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
+        return folder;
     }
 
     // The test host runs under the dotnet host; the child uses the same one.

@@ -83,6 +83,7 @@ public sealed class DeveloperStartTests
             var manager = appNode.AddComponent<CameraControll>();
             manager.m_FloorRects = [.. Enumerable.Range(0, 4).Select(f => new Rect(0f, f * 10.5f, 39f, 10f))];
             manager.m_FloorObjects = [.. floors];
+            manager.m_MaxX = 39f;
             appNode.AddComponent<GameApp>().m_Camera = manager;
             appNode.SetParent(game, worldPositionStays: false);
 

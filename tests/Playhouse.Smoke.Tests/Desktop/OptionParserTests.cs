@@ -19,6 +19,7 @@ public sealed class OptionParserTests
         { "--floor 2 --side right", "window 1280x720 floor=2 side=Right" },
         { "--floor 3", "window 1280x720 floor=3" },
         { "--side Left", "window 1280x720 side=Left" },
+        { "--sound-cache /tmp/sounds --until-scene BG", "window 1280x720 sound-cache=/tmp/sounds until=BG" },
         { "--help", "help" },
     };
 
@@ -52,6 +53,9 @@ public sealed class OptionParserTests
         { "--side Middle", "--side needs Left or Right (got 'Middle')" },
         { "--showcase --floor 1", "--floor and --side start the game: they cannot be used with --showcase" },
         { "--side Right --showcase", "--floor and --side start the game" },
+        { "--sound-cache=", "--sound-cache needs a folder" },
+        { "--until-scene=", "--until-scene needs a scene name" },
+        { "--showcase --until-scene BG", "--until-scene waits for a scene of the game" },
     };
 
     [Theory]
@@ -77,7 +81,7 @@ public sealed class OptionParserTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--script", "--dump-scene", "--floor", "--side", "--showcase", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--script", "--dump-scene", "--floor", "--side", "--sound-cache", "--until-scene", "--showcase", "--help" })
         {
             Assert.Contains(option, OptionParser.Usage, StringComparison.Ordinal);
         }
@@ -156,6 +160,16 @@ public sealed class OptionParserTests
         if (o.Side is { } side)
         {
             parts.Add($"side={side}");
+        }
+
+        if (o.SoundCacheFolder is { } cache)
+        {
+            parts.Add($"sound-cache={cache}");
+        }
+
+        if (o.UntilScene is { } scene)
+        {
+            parts.Add($"until={scene}");
         }
 
         return string.Join(' ', parts);

@@ -87,7 +87,13 @@ public sealed class BodyPainter(CharacterLook look, Proportions p)
             Shape.Ellipse(centre, rx, ry),
             look.TopColour,
             Shape.Ellipse(centre + new Point(rx * 0.45, -ry * 0.35), rx * 0.8, ry * 0.8),
-            Shape.Ellipse(centre + new Point(-rx * 0.4, ry * 0.35), rx * 0.25, ry * 0.18));
+            Shape.Ellipse(centre + new Point(-rx * 0.4, ry * 0.35), rx * 0.25, ry * 0.18),
+            outline: false);
+        // Outlined only round its lower part, so the bump grows out of the dress instead of lying on it.
+        sprite.Stroke(
+            new Shape().MoveTo(centre + new Point(-rx * 0.96, ry * 0.3)).CurveTo(centre + new Point(-rx * 1.05, -ry * 1.3), centre + new Point(rx * 1.05, -ry * 1.3), centre + new Point(rx * 0.96, ry * 0.3)),
+            Palette.Outline,
+            Sprite.OutlineWidth / 100);
         return sprite;
     }
 

@@ -27,9 +27,11 @@ public sealed class HairPainter(CharacterLook look, FaceLayout face)
             case HairStyle.Bald:
                 foreach (var side in new[] { -1, 1 })
                 {
-                    var tuft = C + new Point(side * Rx * 0.9, Ry * 0.12);
-                    Point[] corners = [new(-0.07, -0.14), new(0.07, -0.14), new(0.1, 0.12), new(-0.05, 0.16)];
-                    Hair(sprite, Shape.Rounded(0.06, [.. corners.Select(c => tuft + new Point(side * c.X, c.Y))]));
+                    // A fluffy tuft above each ear, with a wisp sticking out.
+                    var tuft = C + new Point(side * Rx * 0.93, Ry * 0.22);
+                    Hair(sprite, Bumpy(tuft, 0.085, 0.15, 5, 0.16));
+                    sprite.Stroke(Shape.Line(tuft + new Point(side * 0.04, 0.12), tuft + new Point(side * 0.1, 0.2), tuft + new Point(side * 0.14, 0.17)), Palette.Outline, 0.03);
+                    sprite.Stroke(Shape.Line(tuft + new Point(side * 0.04, 0.12), tuft + new Point(side * 0.1, 0.2), tuft + new Point(side * 0.14, 0.17)), Colour, 0.014);
                 }
 
                 return sprite;

@@ -3,10 +3,10 @@ using Playhouse.Tools.CharacterArt.Looks;
 namespace Playhouse.Tools.CharacterArt.Drawing;
 
 /// <summary>
-/// The fifteen mouth pictures the expression clips choose by index, for one mouth style. They are drawn over any
-/// skin, so they use only outline, mouth and tooth colours.
+/// The fifteen mouth pictures the expression clips choose by index, for one mouth style and, for a tooth item,
+/// its teeth. They are drawn over any skin, so they use only outline, mouth and tooth colours.
 /// </summary>
-public sealed class MouthPainter(MouthStyle style)
+public sealed class MouthPainter(MouthStyle style, ToothStyle tooth = ToothStyle.None)
 {
     public const int Count = 15;
 
@@ -32,6 +32,7 @@ public sealed class MouthPainter(MouthStyle style)
         {
             case 0:
                 Arc(sprite, 0.1 * s, 0.035);
+                FangsBelow(sprite, 0.0);
                 break;
             case 1:
                 Ink(sprite, 
@@ -72,6 +73,7 @@ public sealed class MouthPainter(MouthStyle style)
                 break;
             case 9:
                 Arc(sprite, 0.11 * s, -0.05);
+                FangsBelow(sprite, 0.01);
                 break;
             case 10:
                 var grr = Shape.Rounded(0.04, new Point(-0.13 * s, -0.05), new Point(0.13 * s, -0.05), new Point(0.11 * s, 0.04), new Point(-0.11 * s, 0.04));
@@ -81,6 +83,8 @@ public sealed class MouthPainter(MouthStyle style)
                 {
                     Ink(sprite, Shape.Line(new Point(x * s, -0.045), new Point(x * s, 0.035)), Palette.Outline, 0.014);
                 }
+
+                DecorateTeeth(sprite, 0.11 * s, -0.005, 0.035);
 
                 Ink(sprite, Shape.Line(new Point(-0.17 * s, -0.1), new Point(-0.13 * s, -0.06)), Palette.Outline, Line * 0.8);
                 Ink(sprite, Shape.Line(new Point(0.17 * s, -0.1), new Point(0.13 * s, -0.06)), Palette.Outline, Line * 0.8);
@@ -98,6 +102,7 @@ public sealed class MouthPainter(MouthStyle style)
                 var e = Shape.Rounded(0.04, new Point(-0.13 * s, -0.045), new Point(0.13 * s, -0.045), new Point(0.14 * s, 0.035), new Point(-0.14 * s, 0.035));
                 sprite.Fill(e, Inside);
                 sprite.Fill(Art.Band(-0.12 * s, 0.0, 0.12 * s, 0.03), Palette.White, outline: false);
+                DecorateTeeth(sprite, 0.11 * s, 0.0, 0.03);
                 Ink(sprite, e, Palette.Outline, Line);
                 break;
             default:
@@ -157,9 +162,55 @@ public sealed class MouthPainter(MouthStyle style)
         if (teeth)
         {
             sprite.Fill(new Shape().MoveTo(new Point(-half * 0.86, top)).QuadTo(new Point(0, top + 0.02), new Point(half * 0.86, top)).LineTo(new Point(half * 0.8, top - (depth * 0.22))).QuadTo(new Point(0, top - (depth * 0.26)), new Point(-half * 0.8, top - (depth * 0.22))).Close(), Palette.White, outline: false);
+            DecorateTeeth(sprite, half * 0.75, top - (depth * 0.24), top);
         }
 
         Ink(sprite, shape, Palette.Outline, Line);
+    }
+
+    /// <summary>The tooth item's mark on a row of teeth between <paramref name="bottom"/> and <paramref name="top"/>.</summary>
+    private void DecorateTeeth(Sprite sprite, double half, double bottom, double top)
+    {
+        var mid = (bottom + top) / 2;
+        switch (tooth)
+        {
+            case ToothStyle.Braces:
+                Ink(sprite, Shape.Line(new Point(-half, mid), new Point(half, mid)), Palette.MetalDark, 0.012);
+                for (var x = -half + 0.02; x <= half - 0.01; x += 0.05)
+                {
+                    sprite.Fill(Shape.Rounded(0.004, new Point(x - 0.012, mid - 0.011), new Point(x + 0.012, mid - 0.011), new Point(x + 0.012, mid + 0.011), new Point(x - 0.012, mid + 0.011)), Palette.MetalLight, outline: false);
+                }
+
+                break;
+            case ToothStyle.Gold:
+                sprite.Fill(Shape.Rounded(0.006, new Point(0.025, bottom), new Point(0.065, bottom), new Point(0.065, top), new Point(0.025, top)), Palette.Sunny, outline: false);
+                sprite.Fill(Shape.Circle(new Point(0.038, top - ((top - bottom) * 0.3)), 0.006), Palette.White, outline: false);
+                break;
+            case ToothStyle.Gap:
+                sprite.Fill(Shape.Rounded(0.004, new Point(-0.014, bottom - 0.005), new Point(0.014, bottom - 0.005), new Point(0.014, top + 0.005), new Point(-0.014, top + 0.005)), Inside, outline: false);
+                break;
+            case ToothStyle.Fangs:
+                Fangs(sprite, bottom, 0.035);
+                break;
+        }
+    }
+
+    /// <summary>Vampire fangs poking out below a closed mouth.</summary>
+    private void FangsBelow(Sprite sprite, double y)
+    {
+        if (tooth == ToothStyle.Fangs)
+        {
+            Fangs(sprite, y - 0.01, 0.045);
+        }
+    }
+
+    private static void Fangs(Sprite sprite, double top, double length)
+    {
+        foreach (var side in new[] { -1, 1 })
+        {
+            var x = side * 0.055;
+            sprite.Fill(Shape.Rounded(0.004, new Point(x - 0.018, top), new Point(x + 0.018, top), new Point(x, top - length)), Palette.White);
+        }
     }
 
     /// <summary>The skeleton's grin: rows of teeth, parted as far as the expression opens the mouth.</summary>

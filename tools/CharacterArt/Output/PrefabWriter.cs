@@ -128,7 +128,9 @@ public sealed class PrefabWriter(CharacterArtist artist, IReadOnlyCollection<str
         return _text.ToString();
     }
 
-    public static string MouthFolder(MouthStyle style) => $"sprites/characters/Mouths/{style}";
+    /// <summary>The folder of a mouth set: "Mouths/Child", or with a tooth item's teeth "Mouths/Child-Braces".</summary>
+    public static string MouthFolder(MouthStyle style, ToothStyle tooth = ToothStyle.None) =>
+        tooth == ToothStyle.None ? $"sprites/characters/Mouths/{style}" : $"sprites/characters/Mouths/{style}-{tooth}";
 
     private string MouthSprite(int id) => $"{MouthFolder(Look.Mouth)}/mouth-{id:00}.svg";
 

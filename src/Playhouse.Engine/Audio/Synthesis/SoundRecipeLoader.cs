@@ -11,6 +11,12 @@ public static class SoundRecipeLoader
 {
     public const int SampleRate = 44100;
 
+    /// <summary>
+    /// Raise it with any change to the synthesiser that changes what a recipe renders to: rendered clips are cached
+    /// on disk under it, and a start would otherwise play the old samples.
+    /// </summary>
+    public const int SynthesiserVersion = 1;
+
     /// <summary>Renders the recipe in <paramref name="yamlText"/>; <paramref name="sourcePath"/> is named in errors.</summary>
     /// <exception cref="SoundRecipeException">The recipe is malformed or renders silence.</exception>
     public static AudioClip Render(string yamlText, string name, string sourcePath)

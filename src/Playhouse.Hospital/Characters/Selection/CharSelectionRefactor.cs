@@ -292,6 +292,7 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         {
             tween.SetOnFinished(null);
             m_Parent?.SetActive(true);
+            ShowRowFromItsLimits();
         }
         else
         {
@@ -437,6 +438,20 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         var target = LimitPosition(position - m_Diference);
         var distance = VectorMath.Distance2D(position, target);
         camera.Position = VectorMath.MoveTowards(position, target, distance * m_MoveSpeed * Time.DeltaTime * power);
+    }
+
+    // The window may have changed its shape since the last opening: the row's camera takes the new width and
+    // starts inside the row's limits.
+    private void ShowRowFromItsLimits()
+    {
+        if (m_Camera is null)
+        {
+            return;
+        }
+
+        m_CameraRatio = World.Screen.Aspect;
+        var camera = m_Camera.Node;
+        camera.Position = LimitPosition(camera.Position);
     }
 
     private void LeaveRow(Character c)

@@ -14,11 +14,7 @@ public class GlassesMount : MountRefactor
 
     public override void ApplyMountVisual(CharacterTrigger ct)
     {
-        m_IsMounted = true;
-        Node.LocalEulerAngles = m_Rotation;
-        Node.LocalScale = m_Scale;
         var eyesY = Node.Parent?.FindChild(EyesOpenName)?.LocalPosition.Y ?? m_Position.Y;
-        Node.LocalPosition = new Vector3(m_Position.X, eyesY, m_Position.Z);
-        EnableColliders(false);
+        ApplyPose(ct, m_Rotation, m_Scale, new Vector3(m_Position.X, eyesY, m_Position.Z));
     }
 }
