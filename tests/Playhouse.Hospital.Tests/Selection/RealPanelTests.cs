@@ -38,7 +38,7 @@ public sealed class RealPanelTests
         var path = sick.m_IndicatorsPath[(int)type - 1] is { Length: > 0 } indicator ? indicator : sick.m_EffectsPath[(int)type - 1];
         Assert.True(figure.Node.Find(path)!.ActiveInHierarchy);
 
-        _r.Hospital.Tap(_r.Hospital.Screen(figure.Node.Position + new Vector3(0f, 1.2f, 0f)));
+        _r.Hospital.Tap(_r.Hospital.Screen(figure.Node.Find(Character.HeadPath)!.Position));
         _r.Hospital.H.StepSeconds(0.5f);
 
         var bubble = _r.Hospital.Root.m_BubblesController!.GetSickCharacter(figure)?.m_Bubble;
