@@ -1,0 +1,63 @@
+using System.Text.RegularExpressions;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Testing;
+
+namespace Playhouse.Hospital.Tests.Content;
+
+/// <summary>Every component of the game is put on something by the content or made by the game's code.</summary>
+public partial class ComponentUseTests
+{
+    /// <summary>Components with no place in the hospital yet, each with the reason.</summary>
+    private static readonly Dictionary<string, string> s_waiting = new()
+    {
+    };
+
+    [Fact]
+    public void Every_game_component_is_used_by_some_content_or_made_by_code()
+    {
+        var content = CheckoutContent.Folder();
+        var source = Path.Combine(Path.GetDirectoryName(content)!, "src", "Playhouse.Hospital");
+        var inContent = ContentTypes(content);
+        var sources = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+            .ToDictionary(path => path, File.ReadAllText);
+
+        var components = typeof(App.App).Assembly.GetTypes()
+            .Where(t => t.IsClass && typeof(Component).IsAssignableFrom(t) && !t.IsNested)
+            .ToList();
+        bool Used(Type type) =>
+            inContent.Contains(type.Name)
+            || MadeByCode(type.Name, sources)
+            || components.Any(other => other.BaseType == type && Used(other));
+
+        var unused = components
+            .Where(type => !type.IsAbstract && !Used(type) && !s_waiting.ContainsKey(type.Name))
+            .Select(type => type.Name)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Assert.True(unused.Count == 0, $"used by no content and made by no code: {string.Join(", ", unused)}");
+
+        var placedSinceWaiting = s_waiting.Keys.Where(name => components.Any(t => t.Name == name && Used(t))).ToList();
+        Assert.True(placedSinceWaiting.Count == 0, $"in use now, take them off the waiting list: {string.Join(", ", placedSinceWaiting)}");
+    }
+
+    private static HashSet<string> ContentTypes(string content) =>
+        [.. Directory.EnumerateFiles(content, "*.yaml", SearchOption.AllDirectories)
+            .SelectMany(path => TypeEntry().Matches(File.ReadAllText(path)).Select(m => m.Groups[1].Value))];
+
+    /// <summary>Added, begun or looked up by its type somewhere other than its own file.</summary>
+    private static bool MadeByCode(string name, Dictionary<string, string> sources)
+    {
+        var made = new Regex($@"(AddComponent<{name}>|Begin<{name}>|typeof\({name}\)|\b{name}\.Begin\()");
+        return sources.Any(file => !OwnFile(file.Key, name) && made.IsMatch(file.Value));
+    }
+
+    /// <summary>The type's own file or one of its partial files ("MoveUV.Direction.cs").</summary>
+    private static bool OwnFile(string path, string name)
+    {
+        var file = Path.GetFileNameWithoutExtension(path);
+        return file == name || file.StartsWith(name + ".", StringComparison.Ordinal);
+    }
+
+    [GeneratedRegex(@"type:\s*([A-Za-z_][A-Za-z0-9_]*)")]
+    private static partial Regex TypeEntry();
+}
