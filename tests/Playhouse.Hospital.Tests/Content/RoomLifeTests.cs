@@ -13,6 +13,7 @@ namespace Playhouse.Hospital.Tests.Content;
 public class RoomLifeTests
 {
     private const string Gym = "Root/Game/Floor2/Gym";
+    private const string Ward = "Root/Game/Floor2/Ward";
 
     private static readonly Dictionary<string, Action<Hospital>> s_placements = new()
     {
@@ -24,6 +25,10 @@ public class RoomLifeTests
         ["the gym's fish wanders between its places in the tank"] = FishWanders,
         ["the gym's fish food sinks and is gone, the heart over the tank goes after a while"] = FeedingPasses,
         ["the gym's bell rings and pops a note that goes and pops again"] = BellRingsAndPopsANote,
+        ["the gym's toy car purrs while pushed, louder the faster, and is quiet when let go"] = ToyCarPurrs,
+        ["the ward's lights hang on a wire through their hooks"] = GarlandWireRunsThroughItsHooks,
+        ["the ward's night stars twinkle as they face the room"] = StarsTwinkle,
+        ["the ward's balloon is blown up to its size"] = BalloonInflates,
         ["the gym's flower stretches up at a touch and sinks back at the next"] = FlowerStretchesAndSinks,
     };
 
@@ -162,6 +167,63 @@ public class RoomLifeTests
         hospital.H.StepSeconds(0.6f);
         Assert.Equal(1f, flower.LocalScale.Y, 0.01f);
         Assert.Equal(2, hospital.CountPlayed(sound));
+    }
+
+    private static void ToyCarPurrs(Hospital hospital)
+    {
+        var car = $"{Gym}/ToyCar";
+        var motor = hospital.Get<AudioSource>(car);
+        var start = hospital.Grab(car);
+        hospital.Down(0, hospital.Screen(start));
+        hospital.H.Step(3);
+        Assert.True(motor.Enabled && motor.IsPlaying, "the motor is silent when the car is taken");
+        for (var i = 1; i <= 20; i++)
+        {
+            hospital.Move(0, hospital.Screen(start + new Vector3(0.12f * i, 0.5f, 0)), 1);
+        }
+
+        var fast = motor.Volume;
+        hospital.H.Step(10);
+        Assert.True(fast > 0.2f && motor.Volume < fast, $"the motor does not follow the pace: {fast} moving, {motor.Volume} still");
+        hospital.Up(0);
+        hospital.H.Step(2);
+        Assert.False(motor.Enabled);
+    }
+
+    private static void GarlandWireRunsThroughItsHooks(Hospital hospital)
+    {
+        var garland = hospital.Node($"{Ward}/LightGarland");
+        var line = garland.GetComponent<LineRenderer>()!;
+        var hooks = Enumerable.Range(1, 5).Select(i => garland.FindChild($"Wire{i}")!).Append(garland.FindChild("End")!).ToList();
+        Assert.Equal(hooks.Count, line.PositionCount);
+        for (var i = 0; i < hooks.Count; i++)
+        {
+            Assert.Equal(new Vector2(hooks[i].Position.X, hooks[i].Position.Y), new Vector2(line.GetPosition(i).X, line.GetPosition(i).Y));
+        }
+
+        Assert.True(line.GetPosition(2).Y < line.GetPosition(0).Y, "the wire does not sag");
+    }
+
+    private static void StarsTwinkle(Hospital hospital)
+    {
+        var star = hospital.Node($"{Ward}/NightPicture/Star1");
+        var sizes = new List<float>();
+        for (var frame = 0; frame < 60 * 10; frame++)
+        {
+            hospital.H.Step();
+            sizes.Add(star.LocalScale.X);
+        }
+
+        Assert.True(sizes.Max() > 0.3f, "the star never shows");
+        Assert.True(sizes.Min() < 0.05f, "the star never fades");
+    }
+
+    private static void BalloonInflates(Hospital hospital)
+    {
+        var balloon = hospital.Node($"{Ward}/GetWellBalloon");
+        Assert.True(balloon.LocalScale.X < 1f, "the balloon is full before the game opens");
+        hospital.H.StepSeconds(3);
+        Assert.Equal(Vector3.One, balloon.LocalScale);
     }
 
     private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
