@@ -22,6 +22,7 @@ public class RoomLifeTests
         ["the gym's party string runs from pin to pin, each flag in a colour of its own"] = BuntingFollowsItsPinsInColour,
         ["the gym's flags flutter, each at a pace of its own"] = FlagsFlutterOutOfStep,
         ["the gym's screen runs a heartbeat, a breath and steps across it"] = ScreenTracesRun,
+        ["the gym's screen fills its energy column again and again and its light glows on and off"] = ScreenEnergyAndLightPulse,
         ["the gym's fish wanders between its places in the tank"] = FishWanders,
         ["the gym's fish food sinks and is gone, the heart over the tank goes after a while"] = FeedingPasses,
         ["the gym's bell rings and pops a note that goes and pops again"] = BellRingsAndPopsANote,
@@ -95,6 +96,25 @@ public class RoomLifeTests
 
         var plain = hospital.Node($"{Gym}/Aquarium").GetComponent<SpriteRenderer>()!.SharedMaterial;
         Assert.True(plain is null || plain.MainTextureOffset == Vector2.Zero, "a trace scrolls the pictures of the room with it");
+    }
+
+    private static void ScreenEnergyAndLightPulse(Hospital hospital)
+    {
+        var screen = hospital.Node($"{Gym}/PulseScreen");
+        var energy = screen.FindChild("Energy")!.GetComponent<SpriteRenderer>()!;
+        var light = screen.FindChild("Light")!.GetComponent<SpriteRenderer>()!;
+        var levels = new List<float>();
+        var colours = new HashSet<Color>();
+        for (var frame = 0; frame < 60 * 4; frame++)
+        {
+            hospital.H.Step();
+            levels.Add(energy.Material.GetFloat(ShaderProperties.Alpha));
+            colours.Add(light.SharedMaterial!.Color);
+        }
+
+        Assert.True(levels.Max() > 0.9f && levels.Min() < 0.1f, $"the energy column runs only from {levels.Min()} to {levels.Max()}");
+        Assert.Contains(levels.Zip(levels.Skip(1)), pair => pair.Second < pair.First - 0.5f);
+        Assert.True(colours.Count > 10, "the light does not glow on and off");
     }
 
     private static void FishWanders(Hospital hospital)
