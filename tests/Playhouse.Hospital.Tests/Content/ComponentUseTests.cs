@@ -17,8 +17,6 @@ public partial class ComponentUseTests
         ["CreateMaterialInstance"] = "its under-colour is read only by the garments' two-tone drawing; it waits for those garments",
         ["CustomArmsUpMount"] = "an item held up over the head: it waits for such an item in the toy and clothes rooms",
         ["DocSnapper"] = "the document scanner of the street rooms being built",
-        ["EnableSpriteDrawing"] = "reveals a hidden picture at a touch: it waits for a drawing toy",
-        ["EnableSpriteOnClick"] = "the base of EnableSpriteDrawing",
         ["ExpandedInstance"] = "a dispenser whose taken copy unfolds: it waits for the dispensers of the devices rooms",
         ["FreezeLocalPos"] = "holds a part still while its parent is animated: it waits for an animated device",
         ["GameLoopDelegates"] = "hooks for an outside host; the game raises them and never needs it on a node",

@@ -27,6 +27,7 @@ public class RoomLifeTests
         ["the gym's fish food sinks and is gone, the heart over the tank goes after a while"] = FeedingPasses,
         ["the gym's bell rings and pops a note that goes and pops again"] = BellRingsAndPopsANote,
         ["the gym's toy car purrs while pushed, louder the faster, and is quiet when let go"] = ToyCarPurrs,
+        ["the gym's star sticker is coloured in at a touch and stays so"] = StickerColoursIn,
         ["the ward's lights hang on a wire through their hooks"] = GarlandWireRunsThroughItsHooks,
         ["the ward's night stars twinkle as they face the room"] = StarsTwinkle,
         ["the ward's balloon is blown up to its size"] = BalloonInflates,
@@ -208,6 +209,23 @@ public class RoomLifeTests
         hospital.Up(0);
         hospital.H.Step(2);
         Assert.False(motor.Enabled);
+    }
+
+    private static void StickerColoursIn(Hospital hospital)
+    {
+        var sticker = $"{Gym}/StarSticker";
+        var colour = hospital.Get<SpriteRenderer>(sticker);
+        var sound = hospital.Get<AudioSource>(sticker).Clip;
+        Assert.False(colour.Enabled);
+
+        hospital.Tap(hospital.ScreenOf(sticker));
+        hospital.H.Step(2);
+        Assert.True(colour.Enabled, "the touched star is not coloured in");
+        Assert.Equal(1, hospital.CountPlayed(sound));
+        hospital.Tap(hospital.ScreenOf(sticker));
+        hospital.H.Step(2);
+        Assert.True(colour.Enabled, "a second touch rubs the colour out");
+        Assert.Equal(2, hospital.CountPlayed(sound));
     }
 
     private static void GarlandWireRunsThroughItsHooks(Hospital hospital)
