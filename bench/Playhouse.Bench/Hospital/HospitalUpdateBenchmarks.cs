@@ -35,7 +35,7 @@ public class HospitalUpdateBenchmarks
     [Figure("hospital.update.allfloors")]
     public void AllFloors() => _allFloors.Step(1f / 60f);
 
-    private static World Load(ContentLibrary library, bool activateEveryFloor)
+    internal static World Load(ContentLibrary library, bool activateEveryFloor)
     {
         var world = new World(new WorldOptions { ManualClock = true, Seed = 1 });
         world.Scenes.Source = library;

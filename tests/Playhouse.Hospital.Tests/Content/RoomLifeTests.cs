@@ -26,12 +26,12 @@ public class RoomLifeTests
         ["the gym's fish wanders between its places in the tank"] = FishWanders,
         ["the gym's fish food sinks and is gone, the heart over the tank goes after a while"] = FeedingPasses,
         ["the gym's bell rings and pops a note that goes and pops again"] = BellRingsAndPopsANote,
-        ["the gym's toy car purrs while pushed, louder the faster, and is quiet when let go"] = ToyCarPurrs,
+        ["the ward's toy car purrs while pushed, louder the faster, and is quiet when let go"] = ToyCarPurrs,
         ["the gym's star sticker is coloured in at a touch and stays so"] = StickerColoursIn,
         ["the ward's lights hang on a wire through their hooks"] = GarlandWireRunsThroughItsHooks,
         ["the ward's night stars twinkle as they face the room"] = StarsTwinkle,
         ["the ward's balloon is blown up to its size"] = BalloonInflates,
-        ["the gym's flower stretches up at a touch and sinks back at the next"] = FlowerStretchesAndSinks,
+        ["the gym's windowsill flower stretches up at a touch and sinks back at the next"] = FlowerStretchesAndSinks,
     };
 
     public static TheoryData<string> Placements => new(s_placements.Keys);
@@ -192,7 +192,7 @@ public class RoomLifeTests
 
     private static void ToyCarPurrs(Hospital hospital)
     {
-        var car = $"{Gym}/ToyCar";
+        var car = $"{Ward}/ToyCar";
         var motor = hospital.Get<AudioSource>(car);
         var start = hospital.Grab(car);
         hospital.Down(0, hospital.Screen(start));
