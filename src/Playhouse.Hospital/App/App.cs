@@ -3,6 +3,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Tweens;
 using Playhouse.Engine.UI;
 using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Characters.Clothes;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
@@ -34,8 +35,7 @@ public sealed class App : Component
     public CameraControll? m_Camera;
     public InputProcess? m_Inputs;
 
-    /// <summary>The clothes manager; only its initialisation hook is called from here.</summary>
-    public MainComponent? m_Clothes;
+    public ClothesManager? m_Clothes;
 
     public SoundManager? m_Sounds;
     public GravityManager? m_Gravity;

@@ -311,6 +311,7 @@ public partial class Character : GravityObject
 
         m_Animator?.SetInteger(IdleIndexParameter, m_IdleIndex);
         FindBodyParts();
+        ApplyClothes();
         StartCoroutine(LateStart());
         App.App._Instance?.m_Reposition?.RegisterCharacter(this);
         m_SickMode?.Init();

@@ -214,7 +214,7 @@ public class SnapperHolder : InteractableObject
     }
 
     /// <summary>Whether the node's tag is listed, or, with no tags listed, its name is the one accepted.</summary>
-    protected bool PassesFilter(Node node) => m_SnapTags.Count > 0 ? m_SnapTags.Contains(node.Tag) : node.Name == m_SnapName;
+    protected virtual bool PassesFilter(Node node) => m_SnapTags.Count > 0 ? m_SnapTags.Contains(node.Tag) : node.Name == m_SnapName;
 
     /// <summary>Where <paramref name="g"/> is held: its bottom centre on the holder's origin plus <paramref name="offset"/>, in front of the holder.</summary>
     protected Vector3 HoldTarget(Node g, Vector3 offset)

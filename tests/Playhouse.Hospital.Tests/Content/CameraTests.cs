@@ -34,7 +34,9 @@ public class CameraTests
 
         Assert.Equal(afterGlide, camera.Position.X, 0.3f);
         Assert.Equal(5f, camera.Position.Y, 0.001f);
-        Assert.Empty(hospital.Played);
+
+        // Only the devices' own running loops (a motor, an engine, a siren) may sound: nothing answers the scroll.
+        Assert.DoesNotContain(hospital.Played, static p => !p.Loop);
     }
 
     [Fact]

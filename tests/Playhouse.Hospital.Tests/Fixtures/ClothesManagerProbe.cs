@@ -1,10 +1,10 @@
-using Playhouse.Hospital.App;
+using Playhouse.Hospital.Characters.Clothes;
 using Playhouse.Hospital.Space;
 
 namespace Playhouse.Hospital.Tests.Fixtures;
 
 /// <summary>Stands in the clothes manager's slot and notes which managers were ready when it was initialised.</summary>
-public sealed class ClothesManagerProbe : MainComponent
+public sealed class ClothesManagerProbe : ClothesManager
 {
     public bool Initialised { get; private set; }
 

@@ -60,6 +60,12 @@ internal static class MovableObjects
             return worn.m_Trigger?.m_Parent is { Exists: true } wearer && node.IsChildOf(wearer.Node) ? null : "is worn by no character";
         }
 
+        // A garment worn is kept, hidden, on its wearer, and goes where the wearer goes.
+        if (node.Parent?.GetComponent<Character>() is { } dressed && (dressed.m_UpperPart == node || dressed.m_LowerPart == node))
+        {
+            return node.ActiveSelf ? "is worn and shown" : null;
+        }
+
         if (node.Parent?.GetComponentInParent<Character>() is { m_InGUI: true })
         {
             return null;

@@ -22,7 +22,7 @@ public sealed class RigLayout(Proportions p, BodyPainter body, FaceLayout face)
         yield return (RigPaths.Garment, 0, p.HipJoint, 0.008);
         yield return (RigPaths.Skirt, 0, p.HipJoint, -0.004);
         yield return (RigPaths.Spine1, 0, p.Torso * Spine1Share, 0);
-        yield return (RigPaths.Belly, 0, -p.Torso * Spine1Share, 0.005);
+        yield return (RigPaths.Belly, 0, -p.Torso * Spine1Share, 0.009);
         yield return (RigPaths.Spine2, 0, p.Torso * Spine2Share, 0);
         yield return (RigPaths.Spine3, 0, p.Torso * Spine3Share, 0);
         yield return (RigPaths.Head, 0, p.ChinHeight - p.HipJoint - ChestHeight, 0);

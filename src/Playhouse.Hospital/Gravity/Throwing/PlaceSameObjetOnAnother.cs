@@ -100,7 +100,8 @@ public sealed class PlaceSameObjetOnAnother : GravityObject
         t.m_SnappedTop = this;
         Node.SetParent(t.Node);
         EnableGravity(false);
-        var glide = TweenPosition.Begin(Node, GlideTime, point.Position, worldSpace: true);
+        // In the frame of the box below, so that a box carried away meanwhile still takes it onto its lid.
+        var glide = TweenPosition.Begin(Node, GlideTime, point.LocalPosition, worldSpace: false);
         glide.Method = TweenMethod.Linear;
         glide.SetOnFinished(() => EnableGravity(true));
     }

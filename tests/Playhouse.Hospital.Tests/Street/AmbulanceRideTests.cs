@@ -1,0 +1,149 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Physics;
+using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Devices.Street;
+using Playhouse.Hospital.Tests.Content;
+
+namespace Playhouse.Hospital.Tests.Street;
+
+public class AmbulanceRideTests
+{
+    private const string Car = "Root/Game/Floor0/Garage/Ambulance";
+
+    [Fact]
+    public void The_ambulance_brings_sick_patients_from_the_panel_and_rides_out_again_with_a_driver()
+    {
+        var hospital = Content.Hospital.Start();
+        var car = hospital.Get<Ambulance>(Car);
+        var waiting = CarBedAnimationSnapper.PanelCharacters();
+        hospital.H.Run(() =>
+        {
+            foreach (var c in waiting)
+            {
+                c.Node.AddComponent<SicknessProbe>();
+            }
+        });
+        var inPanel = waiting.Count;
+
+        // The first time the garage is seen, the car drives in from the street with a patient and honks.
+        var first = Arrival(hospital, car);
+        Assert.Equal(inPanel - 1, CarBedAnimationSnapper.PanelCharacters().Count);
+        Assert.True(first.GetComponent<SicknessProbe>()!.IsSick);
+        Assert.InRange((int)first.GetComponent<SicknessProbe>()!.SickType, 1, 7);
+        Assert.All(first.Node.GetComponentsInChildren<Collider2D>(), static c => Assert.False(c.Enabled));
+        Assert.Equal(1, Count(hospital, "Horn"));
+        Assert.True(Count(hospital, "Siren") >= 1);
+        Assert.Equal(3, car.m_Dirt!.SpotCount());
+
+        // The side door opens onto the patient, who is lifted off onto the floor once the hospital's own
+        // stretcher parked before the car has been pushed aside.
+        hospital.Drag("Root/Game/Floor0/Garage/Stretcher", new Vector3(9f, 1.2f, 0f), frames: 40);
+        hospital.H.StepSeconds(1f);
+        TapTop(hospital, Car + "/SlidingDoor");
+        Assert.True(car.m_backDoor!.m_isOpen);
+        Assert.True(first.GetComponent<Collider2D>()!.Enabled);
+        hospital.H.Step(40);
+        hospital.Drag(hospital.PathOf(first.Node), new Vector3(14f, 1.5f, 0f), frames: 40);
+        hospital.H.StepSeconds(2f);
+        Assert.False(car.m_stretchers!.m_HoldingObject);
+        Assert.Equal(0, first.m_Floor);
+        Assert.Same(hospital.Node("Root/Game/Floor0"), FloorOf(first.Node));
+
+        // A spot wiped with the sponge goes with a sparkle.
+        var sponge = hospital.Find("Sponge");
+        var spot = car.m_Dirt.m_Dirt1.First(EngineObject.IsAlive)!;
+        hospital.H.Run(() => sponge.Position = spot.Position - new Vector3(0f, 0.24f, 0f));
+        hospital.H.StepSeconds(3.3f);
+        Assert.Equal(2, car.m_Dirt.SpotCount());
+        Assert.Equal(1, Count(hospital, "Bling"));
+        hospital.H.Run(() => sponge.Position = new Vector3(12f, 1f, 0f));
+
+        // A driver behind the wheel, both doors shut: out it goes with lights and siren, and back with the next patient.
+        TapTop(hospital, Car + "/FrontDoor");
+        Assert.True(car.m_frontDoor!.m_Open);
+        hospital.H.Run(() => car.m_driver!.SimulateSnap(first.Node));
+        hospital.H.Step(40);
+        Assert.True(car.m_driver!.m_TurnedOn);
+        TapTop(hospital, Car + "/FrontDoor");
+        hospital.H.Step(40);
+        TapTop(hospital, Car + "/SlidingDoor");
+        Assert.False(car.m_frontDoor.m_Open);
+        Assert.False(car.m_backDoor.m_isOpen);
+        Assert.All(first.Node.GetComponentsInChildren<Collider2D>(), static c => Assert.False(c.Enabled));
+
+        var sirens = Count(hospital, "Siren");
+        hospital.H.RunUntil(() => car.Ride == AmbulanceRide.DrivingOut, 120, "the car to leave");
+        Assert.True(car.m_ambLight!.m_IsActive);
+        Assert.Equal(sirens + 1, Count(hospital, "Siren"));
+        hospital.H.RunUntil(() => car.Ride == AmbulanceRide.Waiting, 180, "the car to be away");
+        Assert.True(car.Node.Position.X < hospital.Camera.Node.Position.X - 12f, "the waiting car is in view");
+
+        var second = Arrival(hospital, car);
+        Assert.NotSame(first, second);
+        Assert.True(second.GetComponent<SicknessProbe>()!.IsSick);
+        Assert.Same(first, car.m_driver.m_SnapObject!.GetComponent<Character>());
+        Assert.Equal(3, car.m_Dirt.SpotCount());
+        Assert.Equal(2, Count(hospital, "Horn"));
+    }
+
+    [Fact]
+    public void Honking_and_the_roof_lights_answer_a_tap()
+    {
+        var hospital = Content.Hospital.Start();
+        var car = hospital.Get<Ambulance>(Car);
+        Arrival(hospital, car);
+        var horns = Count(hospital, "Horn");
+
+        hospital.Tap(hospital.ScreenOf(Car + "/Main/Car_Front/Car_DrivingWheel"));
+        Assert.Equal(horns + 1, Count(hospital, "Horn"));
+
+        var on = car.m_ambLight!.m_IsActive;
+        hospital.Tap(hospital.ScreenOf(Car + "/RoofLights"));
+        Assert.Equal(!on, car.m_ambLight.m_IsActive);
+        Assert.Equal(!on, hospital.Node(Car + "/RoofLights/Red").ActiveSelf);
+        Assert.Equal(on ? 1 : 0, Count(hospital, "LightOff"));
+    }
+
+    [Fact]
+    public void The_street_is_still_moving_after_ten_minutes()
+    {
+        var hospital = Content.Hospital.Start();
+        var street = hospital.Get<BackgroundCars>("Root/Game/Floor0/Street/Street");
+        hospital.H.StepSeconds(600f);
+
+        hospital.H.RunUntil(() => street.Driving is not null, 60 * 8, "a car to pass");
+        var car = street.Driving!.Node;
+        var x = car.Position.X;
+        hospital.H.Step(30);
+        Assert.NotEqual(x, car.Position.X);
+    }
+
+    private static Character Arrival(Content.Hospital hospital, Ambulance car)
+    {
+        hospital.H.RunUntil(() => car.Ride == AmbulanceRide.InGarage && car.m_stretchers!.m_HoldingObject, 60 * 25, "the ambulance to bring a patient");
+        return car.m_stretchers!.m_SnapObject!.GetComponent<Character>()!;
+    }
+
+    // Doors are tapped near their top, above the seats and stretchers parked in front of the car.
+    private static void TapTop(Content.Hospital hospital, string path)
+    {
+        var bounds = hospital.Node(path).GetComponent<Collider2D>()!.Bounds;
+        hospital.Tap(hospital.Screen(new Vector3(bounds.Center.X, bounds.Center.Y + (bounds.Size.Y * 0.4f), 0f)));
+    }
+
+    private static int Count(Content.Hospital hospital, string clip) => hospital.Played.Count(p => p.ClipName == clip);
+
+    private static Node? FloorOf(Node node)
+    {
+        for (var n = node.Parent; n is not null; n = n.Parent)
+        {
+            if (n.Name.StartsWith("Floor", StringComparison.Ordinal) && n.Parent?.Name == "Game")
+            {
+                return n;
+            }
+        }
+
+        return null;
+    }
+}

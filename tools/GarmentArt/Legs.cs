@@ -1,0 +1,8 @@
+namespace Playhouse.Tools.GarmentArt;
+
+public enum Legs
+{
+    None,
+    Shorts,
+    Long,
+}

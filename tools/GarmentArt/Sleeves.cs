@@ -1,0 +1,8 @@
+namespace Playhouse.Tools.GarmentArt;
+
+public enum Sleeves
+{
+    None,
+    Short,
+    Long,
+}
