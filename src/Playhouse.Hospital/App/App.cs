@@ -49,6 +49,9 @@ public sealed class App : Component
     /// <summary>The particle effects service.</summary>
     public Particles? m_Particles;
 
+    /// <summary>The thought bubbles of sick characters.</summary>
+    public Characters.Sickness.BubblesController? m_BubblesController;
+
     public ISelectionPanel? SelectionPanel => EngineObject.IsAlive(m_CharSelectionR) ? m_CharSelectionR as ISelectionPanel : null;
 
     public int GetCurrentFloor() => m_Camera?.m_CurrentFloor ?? 0;

@@ -40,6 +40,7 @@ public partial class Character
         }
 
         m_CanChangeFloor = m_LimiterCount <= 0;
+        App.App._Instance?.m_BubblesController?.RequestShowBubble(this);
     }
 
     public override void ActionStay(Vector3 mousePosition)
@@ -103,6 +104,7 @@ public partial class Character
         }
 
         m_MountObjects.Clear();
+        App.App._Instance?.m_BubblesController?.RequestHideBubble(this);
         base.ActionUp(mousePosition);
     }
 

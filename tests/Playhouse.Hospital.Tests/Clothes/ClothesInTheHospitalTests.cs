@@ -6,6 +6,7 @@ using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Characters.Clothes;
+using Playhouse.Hospital.Characters.Sickness;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Placing.Kits;
 using Playhouse.Hospital.Placing.Mounts;
@@ -84,9 +85,12 @@ public sealed class ClothesInTheHospitalTests
     [Fact]
     public void The_full_cast_from_the_staff_shelf_heals_a_broken_leg_and_covers_the_feet()
     {
-        SicknessProbe sickness = null!;
-        _hospital.H.Run(() => sickness = _max.Node.AddComponent<SicknessProbe>());
-        sickness.SickType = ConditionType.BrokenLeg;
+        var sickness = _max.GetComponent<SickMode>()!;
+        _hospital.H.Run(() =>
+        {
+            sickness.m_SickType = ConditionType.BrokenLeg;
+            sickness.ApplyCondition(ConditionType.BrokenLeg, true);
+        });
         var cast = _hospital.Node("Root/Game/Floor0/Garage/StaffShelf").GetComponentsInChildren<CastClothesSnapper>(includeInactive: false).Single();
         _hospital.H.Run(() =>
         {
@@ -107,9 +111,12 @@ public sealed class ClothesInTheHospitalTests
     [Fact]
     public void A_leg_cast_on_his_left_shin_heals_the_broken_leg_and_its_foot_piece_goes_onto_the_foot()
     {
-        SicknessProbe sickness = null!;
-        _hospital.H.Run(() => sickness = _max.Node.AddComponent<SicknessProbe>());
-        sickness.SickType = ConditionType.BrokenLeg;
+        var sickness = _max.GetComponent<SickMode>()!;
+        _hospital.H.Run(() =>
+        {
+            sickness.m_SickType = ConditionType.BrokenLeg;
+            sickness.ApplyCondition(ConditionType.BrokenLeg, true);
+        });
         var cast = _hospital.Place("prefabs/shop/LegCastLeft.yaml", Shop, new Vector3(29.8f, 1.01f, 0f)).GetComponent<LegCastMount>()!;
         _hospital.H.Step(30);
         var shin = _max.Node.Find("Body1/LeftLeg1 1/LeftLeg2 1/LeftLegTrigger")!;

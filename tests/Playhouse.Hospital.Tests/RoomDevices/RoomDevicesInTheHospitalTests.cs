@@ -3,6 +3,7 @@ using Playhouse.Engine.Animation;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Particles;
 using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Characters.Sickness;
 using Playhouse.Hospital.Devices.Rooms;
 using Playhouse.Hospital.Effects.Polygons;
 using Playhouse.Hospital.Frontend;
@@ -48,18 +49,23 @@ public sealed class RoomDevicesInTheHospitalTests
         var hospital = RealHospital.Enter(1, Intro.FloorSide.Right);
         var bed = hospital.Get<ResonanceBedSnapper>($"{Mri}/Scanner/BedSlide/Bed");
         var patient = Seat(hospital, bed, Mri);
-        var injury = patient.Node.AddComponent<HeadInjuryProbe>();
+        var injury = patient.GetComponent<SickMode>()!;
+        hospital.H.Run(() =>
+        {
+            injury.m_SickType = ConditionType.BrokenHead;
+            injury.ApplyCondition(ConditionType.BrokenHead, true);
+        });
         var x = bed.Node.Position.X;
 
         Hold(hospital, $"{Mri}/Scanner/Lever", frames: 150);
         Assert.True(bed.Node.Position.X > x + 1.5f, $"the bed slid in from {x} to {bed.Node.Position.X}");
         Assert.True(hospital.Get<ResonanceChairHorizontal>($"{Mri}/Scanner/Lever").m_Value > ResonanceChairHorizontal.HealDepth);
-        Assert.Equal(0, injury.Heals);
+        Assert.True(injury.IsSick);
 
         hospital.Tap(hospital.ScreenOf($"{Mri}/Scanner/Button"));
         hospital.H.Step(60);
 
-        Assert.Equal(1, injury.Heals);
+        Assert.False(injury.IsSick);
         Assert.True(hospital.Node($"{Mri}/Scanner/Ring/LightsOn").ActiveSelf);
         Assert.True(hospital.Node($"{Mri}/Scanner/Ring/Monitor/Lines").ActiveSelf);
         Assert.True(hospital.Get<Engine.Audio.AudioSource>($"{Mri}/Scanner/Button").IsPlaying);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Characters.Selection;
+using Playhouse.Hospital.Characters.Sickness;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Placing;
 using Playhouse.Hospital.Sound;
@@ -11,6 +12,39 @@ namespace Playhouse.Hospital.Tests.Selection;
 public sealed class RealPanelTests
 {
     private readonly RealPanel _r = new();
+
+    public static TheoryData<string, ConditionType> SickFromTheStart => new()
+    {
+        { "BoyMax", ConditionType.Flu },
+        { "BoyNoah", ConditionType.BrokenLeg },
+        { "GirlPia", ConditionType.TeethAche },
+    };
+
+    [Theory]
+    [MemberData(nameof(SickFromTheStart))]
+    public void A_figure_sick_from_the_start_pulled_out_of_the_panel_shows_its_sign_and_a_touch_shows_its_bubble(string name, ConditionType type)
+    {
+        _r.Open();
+        var figure = _r.Row.Single(c => c.Node.Name == name);
+        var sick = figure.GetComponent<SickMode>()!;
+
+        _r.PullUp(figure);
+        _r.Hospital.Up(0);
+        _r.Settle(figure);
+        _r.Hospital.H.Step(20);
+
+        Assert.False(figure.m_InGUI);
+        Assert.True(sick.IsSick);
+        var path = sick.m_IndicatorsPath[(int)type - 1] is { Length: > 0 } indicator ? indicator : sick.m_EffectsPath[(int)type - 1];
+        Assert.True(figure.Node.Find(path)!.ActiveInHierarchy);
+
+        _r.Hospital.Tap(_r.Hospital.Screen(figure.Node.Find(Character.HeadPath)!.Position));
+        _r.Hospital.H.StepSeconds(0.5f);
+
+        var bubble = _r.Hospital.Root.m_BubblesController!.GetSickCharacter(figure)?.m_Bubble;
+        Assert.Equal($"Bubble{type}(Clone)", bubble?.Name);
+        Assert.True(bubble!.ActiveInHierarchy);
+    }
 
     [Fact]
     public void A_figure_pulled_up_out_of_the_open_panel_lands_standing_on_floor_0()

@@ -171,8 +171,10 @@ internal static class MovableObjects
         return inputs.m_CurrentObject.Any(current => current is not null && (current == movable.Node || current.IsChildOf(movable.Node)));
     }
 
+    // A robot driving along its path is under way like a falling thing; it is checked once it stops.
     private static bool IsFalling(RealHospital hospital, GravityObject movable) =>
         movable.m_IsFalling
+        || movable is Devices.Robot.Robot { m_Riding: true }
         || hospital.Root.m_Gravity!.m_FallingObjects.Contains(movable.Node)
         || movable.Node.GetComponents<Tween>().Any(t => t is TweenPositionY or TweenPositionX && t.Exists && t.Enabled);
 

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Playhouse.Engine.Physics;
+using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Gravity;
+using Playhouse.Hospital.Input;
+
+namespace Playhouse.Hospital.Devices.Tools;
+
+/// <summary>A pill: popped out of its pack it grows to its size and falls; swallowed, it heals what it is for.</summary>
+public sealed class MedsPill : InteractableObject
+{
+    public const float StraightenTime = 0.1f;
+
+    public Vector3 m_Scale = Vector3.One;
+    public ConditionType m_HealType;
+
+    /// <summary>The end of the pop: the pill is free, takes its floor and falls.</summary>
+    public void Explode()
+    {
+        var gravity = GetComponent<GravityObject>();
+        if (GetComponent<BoxCollider2D>() is { } box)
+        {
+            box.Enabled = true;
+        }
+
+        PackContents.Release(Node, gravity?.m_Floor ?? -1, m_Scale);
+        TweenRotation.Begin(Node, StraightenTime, Vector3.Zero);
+    }
+
+    /// <summary>Swallowed by <paramref name="eater"/>: the condition is read now, as the pill goes away with the bite; a figure without sickness is healthy.</summary>
+    public void HealEater(Character? eater)
+    {
+        var type = m_HealType;
+        eater?.m_SickMode?.Heal(type);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Gravity;
+
+namespace Playhouse.Hospital.Devices.Tools;
+
+/// <summary>
+/// A dentist's hand tool on a hose: it tilts while in use and flies back to its holder place when let go, by a
+/// position tween on its node whose duration is set in the scene.
+/// </summary>
+public class ReturningTool : GravityObject
+{
+    public const float RotateTime = 0.2f;
+    public const float UseAngle = 15f;
+
+    public bool m_InTrigger;
+    public Vector3 m_StartPosition;
+    public TweenPosition? m_TweenReturn;
+
+    public void RotateTo(float deg) => TweenRotation.Begin(Node, RotateTime, new Vector3(0f, 0f, deg));
+
+    public void EnableTweenReturn()
+    {
+        if (m_TweenReturn is null)
+        {
+            return;
+        }
+
+        m_TweenReturn.From = Node.LocalPosition;
+        m_TweenReturn.To = m_StartPosition;
+        m_TweenReturn.ResetToBeginning();
+        m_TweenReturn.Enabled = true;
+        m_TweenReturn.PlayForward();
+    }
+
+    protected override void Start()
+    {
+        m_StartPosition = Node.LocalPosition;
+        m_TweenReturn = GetComponent<TweenPosition>();
+        base.Start();
+        Node.LocalPosition = m_StartPosition;
+    }
+
+    protected void StopReturn()
+    {
+        if (m_TweenReturn is not null)
+        {
+            m_TweenReturn.Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Maths;
+using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Gravity;
+using Playhouse.Hospital.Liquids;
+using Playhouse.Hospital.Liquids.Food;
+using Playhouse.Hospital.Tests.Content;
+using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
+
+namespace Playhouse.Hospital.Tests.Food;
+
+/// <summary>Eating and the kitchen's machines in the real hospital.</summary>
+public sealed class KitchenContentTests
+{
+    public const string Reception = "Root/Game/Floor0/Reception";
+    public const string Receptionist = Reception + "/Receptionist";
+    public const string Mouth = Receptionist + "/Body1/Spine1/Spine2/Spine3/Head 1/Mouth";
+    private const string Kitchen = "Root/Game/Floor3/Kitchen";
+    private const string Corner = Kitchen + "/KitchenCorner";
+
+    /// <summary>The hospital with the camera over the floor's right half, where it shows <paramref name="floor"/>'s right rooms.</summary>
+    internal static RealHospital OnRight(int floor)
+    {
+        var hospital = RealHospital.Start();
+        hospital.H.Run(() =>
+        {
+            hospital.CameraManager.FastElevatorSwitch(floor);
+            var camera = hospital.Camera.Node;
+            camera.Position = camera.Position with { X = 26f };
+        });
+        hospital.H.Step(40);
+        return hospital;
+    }
+
+    // What the machines made: active nodes of that name in the kitchen (the machines keep inactive templates).
+    private static List<Node> Made(RealHospital hospital, string name) =>
+        [.. hospital.Node(Kitchen).GetComponentsInChildren<Engine.Rendering.SpriteRenderer>().Select(r => r.Node).Where(n => n.Name == name)];
+
+    [Fact]
+    public void An_apple_held_at_the_receptionists_mouth_opens_it_and_let_go_there_is_eaten_with_red_crumbs()
+    {
+        var hospital = OnRight(0);
+        var character = hospital.Get<Character>(Receptionist);
+        var apple = hospital.Place("prefabs/props/Apple.yaml", Reception, new Vector3(25f, 1.01f, 0f));
+        hospital.H.Step(30);
+        hospital.Drag(hospital.PathOf(apple), hospital.Node(Mouth).Position - new Vector3(0f, 0.45f, 0f), frames: 30, holdFrames: 30);
+        Assert.Equal(ExpressionType.Open, character.m_CurrentEmotion);
+        var heard = hospital.Played.Count;
+        hospital.H.RunUntil(() => !apple.Exists, maxFrames: 40, "the apple to be eaten");
+
+        Assert.Equal(ExpressionType.Eat, character.m_CurrentEmotion);
+        Assert.True(hospital.Played.Count > heard, "the chewing voice");
+        Assert.True(character.m_MouthParticle!.EmissionEnabled);
+        Assert.Equal(Color.FromBytes(0xE8, 0x4A, 0x5F), character.m_MouthParticle.StartColor);
+        hospital.H.RunUntil(() => character.m_CurrentEmotion == ExpressionType.Neutral, maxFrames: 240, "the face to rest again");
+    }
+
+    [Fact]
+    public void An_apple_let_go_beside_the_receptionist_falls_to_the_floor_and_stays()
+    {
+        var hospital = OnRight(0);
+        var apple = hospital.Place("prefabs/props/Apple.yaml", Reception, new Vector3(25f, 1.01f, 0f));
+        hospital.H.Step(30);
+
+        var letGo = hospital.Node(Receptionist).Position + new Vector3(1.6f, 3f, 0f);
+        hospital.Drag(hospital.PathOf(apple), letGo, frames: 30, holdFrames: 30);
+        var gravity = apple.GetComponent<GravityObject>()!;
+        Assert.True(gravity.m_IsFalling);
+        hospital.H.RunUntil(() => !gravity.m_IsFalling, maxFrames: 120, "the apple to land");
+        hospital.H.Step(60);
+
+        Assert.True(apple.Exists);
+        Assert.True(apple.Position.Y < letGo.Y - 0.5f, $"it fell, to {apple.Position.Y}");
+        Assert.Equal(ExpressionType.Neutral, hospital.Get<Character>(Receptionist).m_CurrentEmotion);
+    }
+
+    [Fact]
+    public void An_orange_from_the_crate_let_go_over_the_food_machine_comes_out_as_a_full_glass_of_juice()
+    {
+        var hospital = OnRight(3);
+        var machine = hospital.Node(Corner + "/FoodMachine");
+
+        hospital.Drag(Corner + "/VegetableCrate/CrateOrange", machine.Position + new Vector3(0f, 1.2f, 0f), frames: 30);
+        hospital.H.Step(60 * 3 + 30);
+
+        var juice = Assert.Single(Made(hospital, "JuiceGlass"));
+        var glass = juice.GetComponent<LiquidContainer>()!;
+        Assert.Equal(1f, glass.m_Value);
+        Assert.True(glass.m_Drinkable);
+        Assert.Single(hospital.Node(Corner + "/VegetableCrate").Children, c => c.Name == "CrateOrange");
+    }
+
+    [Fact]
+    public void A_potato_let_go_over_the_fryer_comes_out_as_fries_that_can_be_eaten()
+    {
+        var hospital = OnRight(3);
+        var fryer = hospital.Node(Corner + "/Fryer");
+
+        hospital.Drag(Corner + "/VegetableCrate/CratePotato", fryer.Position + new Vector3(0f, 0.5f, 0f), frames: 30);
+        hospital.H.Step(60 * 3 + 30);
+
+        var fries = Assert.Single(Made(hospital, "Fries"));
+        Assert.Equal(MouthOpen.FoodTag, fries.Tag);
+    }
+
+    [Fact]
+    public void Logs_on_the_oven_fire_bake_the_pizza_in_it_with_sparks()
+    {
+        var hospital = OnRight(3);
+        var oven = hospital.Get<PicaBake>(Corner + "/PizzaOven");
+        Assert.True(oven.m_Snapper!.m_HoldingObject, "a pizza waits in the oven");
+        Assert.False(oven.IsBaking);
+
+        var fire = hospital.Node(Corner + "/PizzaOven/Fire");
+        for (var i = 0; i < 3; i++)
+        {
+            hospital.Drag(Corner + "/LogBasket/BasketLog", fire.Position + new Vector3(0f, 0.4f, 0f), frames: 20);
+            hospital.H.Step(5);
+        }
+
+        hospital.H.Step(2);
+        Assert.True(oven.IsBaking);
+        Assert.True(oven.m_Particle!.EmissionEnabled);
+        Assert.True(oven.m_Audio!.Enabled);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Physics;
+using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Devices.Tools;
+using Playhouse.Hospital.Gravity;
+using Playhouse.Hospital.Sound;
+using Playhouse.Hospital.Tests.Fixtures;
+
+namespace Playhouse.Hospital.Tests.Sickness;
+
+/// <summary>The thermometer, blister pack and toothbrush on a small ward.</summary>
+public sealed class CareToolTests
+{
+    private readonly SickWard _ward = new(ConditionType.Flu);
+
+    public CareToolTests()
+    {
+        var sounds = _ward.Scene.Sounds.m_CustomSounds;
+        while (sounds.Count <= (int)CustomSoundType.TermometrasJam)
+        {
+            sounds.Add(null);
+        }
+
+        sounds[(int)CustomSoundType.TermometrasOn] = HospitalScene.Clip("TermometrasOn");
+        sounds[(int)CustomSoundType.TermometrasJam] = HospitalScene.Clip("TermometrasJam");
+    }
+
+    [Fact]
+    public void A_thermometer_held_half_a_second_at_a_patient_beeps_rises_to_a_reading_and_sinks_later()
+    {
+        var prop = _ward.Scene.AddProp("Thermometer", 14f, 1f, 0.4f, 0.8f);
+        prop.m_UseGravity = false;
+        var thermometer = prop.Node.AddComponent<Thermometer>();
+        var bar = _ward.Scene.MakeNode("Bar", prop.Node);
+        bar.LocalScale = new Vector3(1f, 0f, 1f);
+        thermometer.m_FillObj = bar;
+        var tip = _ward.Scene.MakeNode("Tip", prop.Node);
+        tip.Layer = 2;
+        var trigger = tip.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(0.3f, 0.3f);
+        _ward.Scene.H.Step();
+
+        _ward.Scene.Down(0, _ward.Scene.Screen(14f, 1.4f));
+        _ward.Scene.Move(0, _ward.Scene.Screen(_ward.Patient.Root.Position + new Vector3(0f, 1.5f, 0f)), 5);
+        _ward.Scene.H.StepSeconds(0.3f);
+        Assert.Equal(0, _ward.Scene.PlayCount("TermometrasOn"));
+        _ward.Scene.H.StepSeconds(0.4f);
+        Assert.Equal(1, _ward.Scene.PlayCount("TermometrasOn"));
+
+        _ward.Scene.H.StepSeconds(1.1f);
+        Assert.InRange(bar.LocalScale.Y, Thermometer.MinReading, Thermometer.MaxReading);
+        Assert.Equal(1, _ward.Scene.PlayCount("TermometrasJam"));
+        _ward.Scene.H.StepSeconds(4.6f);
+        Assert.Equal(0f, bar.LocalScale.Y, 3);
+        Assert.Equal(2, _ward.Scene.PlayCount("TermometrasJam"));
+        Assert.Equal(1, _ward.Scene.PlayCount("TermometrasOn"));
+        _ward.Scene.Up(0);
+    }
+
+    [Fact]
+    public void A_blister_pack_pops_one_pill_a_tap_and_nothing_once_empty()
+    {
+        var pack = _ward.Scene.AddProp("Pack", 16f, 1f, 1f, 0.6f);
+        pack.Node.AddComponent<MedsLeaf>();
+        var pill = _ward.Scene.AddProp("Pill", 16f, 1.3f, 0.3f, 0.2f, pack.Node);
+        pill.m_UseGravity = false;
+        pill.Node.AddComponent<MedsPill>().m_Scale = new Vector3(1.5f);
+        var swell = pill.Node.AddComponent<TweenScale>();
+        swell.Enabled = false;
+        swell.From = Vector3.One;
+        swell.To = new Vector3(1.5f);
+        swell.Duration = 0.3f;
+        swell.CallWhenFinished = nameof(MedsPill.Explode);
+        _ward.Scene.H.Step();
+
+        _ward.Scene.Tap(_ward.Scene.Screen(15.7f, 1.2f), 3);
+        Assert.NotSame(pack.Node, pill.Node.Parent);
+        Assert.Equal(1, _ward.Snaps);
+        _ward.Scene.H.StepSeconds(0.5f);
+        Assert.Equal(1.5f, pill.Node.LocalScale.X, 3);
+        Assert.True(pill.m_UseGravity);
+
+        _ward.Scene.Tap(_ward.Scene.Screen(15.7f, 1.2f), 3);
+        Assert.Equal(1, _ward.Snaps);
+    }
+
+    [Fact]
+    public void A_brush_loses_its_paste_after_five_seconds_of_brushing_and_the_toothpaste_refills_it_once()
+    {
+        var brush = _ward.Scene.AddProp("Brush", 16f, 1f, 0.8f, 0.3f);
+        brush.m_UseGravity = false;
+        _ward.Scene.MakeNode(ToothBrush.ToothpastePath, brush.Node).AddComponent<SpriteRenderer>();
+        var tool = brush.Node.AddComponent<ToothBrush>();
+        var paste = _ward.Scene.AddProp("Paste", 6f, 1f, 0.6f, 0.3f);
+        paste.m_UseGravity = false;
+        paste.Node.AddComponent<Toothpaste>();
+        var nozzle = _ward.Scene.MakeNode("Nozzle", paste.Node);
+        nozzle.Layer = 2;
+        var trigger = nozzle.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(0.4f, 0.4f);
+        trigger.Offset = new Vector2(0f, 0.15f);
+        _ward.Scene.Sounds.m_CustomSounds[(int)CustomSoundType.Shampoo] = HospitalScene.Clip("Shampoo", 0.3f);
+        _ward.Scene.H.Step();
+
+        _ward.Scene.Down(0, _ward.Scene.Screen(16f, 1.15f));
+        for (var i = 0; i < 8; i++)
+        {
+            _ward.Scene.Move(0, _ward.Scene.Screen(i % 2 == 0 ? 17f : 16f, 1.15f), 40);
+        }
+
+        Assert.False(tool.m_HasToothpaste);
+        _ward.Scene.Up(0);
+        _ward.Scene.H.StepSeconds(0.5f);
+
+        _ward.Scene.Down(1, _ward.Scene.Screen(6f, 1.15f));
+        _ward.Scene.Move(1, _ward.Scene.Screen(brush.Node.Position + new Vector3(0f, 0.15f, 0f)), 20);
+        _ward.Scene.H.StepSeconds(1f);
+        _ward.Scene.Up(1);
+
+        Assert.True(tool.m_HasToothpaste);
+        Assert.Equal(1, _ward.Scene.PlayCount("Shampoo"));
+    }
+}
