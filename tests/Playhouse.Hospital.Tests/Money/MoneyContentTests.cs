@@ -2,7 +2,6 @@ using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Hospital.Devices.Money;
 using Playhouse.Hospital.Frontend;
-using RobotHelper = Playhouse.Hospital.Devices.Robot.Robot;
 
 namespace Playhouse.Hospital.Tests.Money;
 
@@ -106,7 +105,7 @@ public class MoneyContentTests
             hospital.CameraManager.SetFloorSide(Intro.FloorSide.Right);
 
             // The robot stays out of the way of the fingers at the counters.
-            hospital.Get<RobotHelper>("Root/Game/Floor0/Reception/Robot").m_IsFollowing = false;
+            hospital.Get<Devices.Robot.Robot>("Root/Game/Floor0/Reception/Robot").m_IsFollowing = false;
         });
         hospital.H.Step(30);
         return hospital;

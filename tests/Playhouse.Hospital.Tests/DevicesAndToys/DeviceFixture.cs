@@ -2,7 +2,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Hospital.Sound;
 using Playhouse.Hospital.Tests.Fixtures;
 
-namespace Playhouse.Hospital.Tests.Devices;
+namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
 /// <summary>Small helpers for device tests on the code-built hospital.</summary>
 internal static class DeviceFixture

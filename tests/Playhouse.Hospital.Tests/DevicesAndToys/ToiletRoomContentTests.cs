@@ -8,7 +8,7 @@ using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Tests.Sessions;
 
-namespace Playhouse.Hospital.Tests.Devices;
+namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
 /// <summary>The toilet room of floor 1, played on the real hospital.</summary>
 public class ToiletRoomContentTests

@@ -8,7 +8,7 @@ using Playhouse.Hospital.Devices.Toys;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Sound;
 
-namespace Playhouse.Hospital.Tests.Devices;
+namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
 /// <summary>Toys, clocks, entertainment and furniture of the rooms, played on the real hospital.</summary>
 public class RoomsContentTests

@@ -4,7 +4,7 @@ using Playhouse.Engine.UI;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Input;
 
-namespace Playhouse.Hospital.Tests.Devices;
+namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
 /// <summary>What the rooms' devices and toys offer a finger is never under a screen button in the start views.</summary>
 public class ScreenButtonsTests

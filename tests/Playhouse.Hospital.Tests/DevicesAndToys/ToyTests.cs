@@ -4,7 +4,7 @@ using Playhouse.Engine.Rendering;
 using Playhouse.Hospital.Devices.Toys;
 using Playhouse.Hospital.Tests.Fixtures;
 
-namespace Playhouse.Hospital.Tests.Devices;
+namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
 public class ToyTests
 {

@@ -8,7 +8,7 @@ using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Placing;
 using Playhouse.Hospital.Tests.Fixtures;
 
-namespace Playhouse.Hospital.Tests.Devices;
+namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
 public class ToiletRoomTests
 {

@@ -4,7 +4,7 @@ using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Gravity;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
-namespace Playhouse.Hospital.Tests.Devices;
+namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
 /// <summary>The winter presents of the real hospital, with the computer's date set by the test.</summary>
 public class SeasonalGiftContentTests

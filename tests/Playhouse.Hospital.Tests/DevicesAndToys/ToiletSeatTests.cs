@@ -7,7 +7,7 @@ using Playhouse.Hospital.Devices.Toys;
 using Playhouse.Hospital.Tests.Characters;
 using Playhouse.Hospital.Tests.Fixtures;
 
-namespace Playhouse.Hospital.Tests.Devices;
+namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
 /// <summary>A character on the toilet of the real toilet room and at the real office desk, on the code-built hospital.</summary>
 public class ToiletSeatTests

@@ -2,7 +2,7 @@ using Playhouse.Hospital.App;
 using Playhouse.Hospital.Frontend;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
-namespace Playhouse.Hospital.Tests.Devices;
+namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
 /// <summary>The real hospital entered on a chosen floor and half, settled.</summary>
 internal static class OnTheFloor

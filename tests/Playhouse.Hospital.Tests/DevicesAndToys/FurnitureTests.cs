@@ -4,7 +4,7 @@ using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Devices.Furniture;
 using Playhouse.Hospital.Tests.Fixtures;
 
-namespace Playhouse.Hospital.Tests.Devices;
+namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
 public class FurnitureTests
 {

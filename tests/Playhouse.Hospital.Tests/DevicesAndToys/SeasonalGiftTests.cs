@@ -7,7 +7,7 @@ using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Space;
 using Playhouse.Hospital.Tests.Fixtures;
 
-namespace Playhouse.Hospital.Tests.Devices;
+namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
 public class SeasonalGiftTests
 {
