@@ -141,6 +141,19 @@ public abstract class WasteReceiver : InteractableObject
         go.EnableGravity(true);
         go.FindFloor(go.Node.Position);
         go.OrderObject(Space.ZLayer.Idle);
+
+        // Back on its hook or in its slot, the holder takes it again; elsewhere, on a floor that is shown, it
+        // settles on what is below (a floor that is not shown keeps it exactly where it began).
+        if (go.Node.Parent?.GetComponent<SnapperHolder>() is { m_HoldingObject: false } holder
+            && go.Node.GetComponent<Snapper>() is { } snapper)
+        {
+            holder.SnapDelegate(snapper, init: true);
+            holder.OnSnapped(snapper);
+        }
+        else if (go.Node.ActiveInHierarchy)
+        {
+            go.ApplyGravity(withsound: false);
+        }
     }
 
     private static void Move(Node node, Vector3 to, float scale, Action arrived)
