@@ -10,10 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var content = args.Length > 0 ? Path.GetFullPath(args[0]) : FindContent();
-        if (content is null || !File.Exists(Path.Combine(content, "project.yaml")))
+        if (ContentFolder.FromArguments(args) is not { } content)
         {
-            Console.Error.WriteLine($"no content folder found{(content is null ? " above the current folder" : $" at '{content}'")}: pass the path to the folder that holds project.yaml");
             return 2;
         }
 
@@ -54,19 +52,5 @@ public static class Program
 
         Console.WriteLine($"wrote {writer.Count} files for {Catalogue.All.Count} garments under {content}");
         return 0;
-    }
-
-    private static string? FindContent()
-    {
-        for (var folder = new DirectoryInfo(Directory.GetCurrentDirectory()); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "project.yaml")))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }
