@@ -1,12 +1,13 @@
 using System.Numerics;
+using Playhouse.Engine.Core;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Gravity;
 
 namespace Playhouse.Hospital.Devices.Tools;
 
 /// <summary>
-/// A dentist's hand tool on a hose: it tilts while in use and flies back to its holder place when let go, by a
-/// position tween on its node whose duration is set in the scene.
+/// A hand tool with a place of its own (a dentist's tool on its hose, an extinguisher on its wall): it flies back to
+/// that place by a position tween on its node whose duration is set in the scene.
 /// </summary>
 public class ReturningTool : GravityObject
 {
@@ -17,6 +18,9 @@ public class ReturningTool : GravityObject
     public Vector3 m_StartPosition;
     public TweenPosition? m_TweenReturn;
 
+    /// <summary>Where its place is: a tool that landed somewhere else is taken back there before it flies home.</summary>
+    public Node? m_Parent;
+
     public void RotateTo(float deg) => TweenRotation.Begin(Node, RotateTime, new Vector3(0f, 0f, deg));
 
     public void EnableTweenReturn()
@@ -24,6 +28,11 @@ public class ReturningTool : GravityObject
         if (m_TweenReturn is null)
         {
             return;
+        }
+
+        if (EngineObject.IsAlive(m_Parent) && Node.Parent != m_Parent)
+        {
+            Node.SetParent(m_Parent, worldPositionStays: true);
         }
 
         m_TweenReturn.From = Node.LocalPosition;
@@ -36,6 +45,7 @@ public class ReturningTool : GravityObject
     protected override void Start()
     {
         m_StartPosition = Node.LocalPosition;
+        m_Parent = Node.Parent;
         m_TweenReturn = GetComponent<TweenPosition>();
         base.Start();
         Node.LocalPosition = m_StartPosition;
