@@ -56,7 +56,7 @@ public sealed class ExtinguisherTests
         swing.Enabled = false;
         _p.S.MakeNode("Particles", tip).AddComponent<ParticleEmitter>();
         _extinguisher = node.AddComponent<FireExtinguisher>();
-        _extinguisher.m_DontUseGravityOnStart = true;
+        _extinguisher.m_UseGravity = false;
         _p.S.H.Step(2);
     }
 
@@ -81,6 +81,7 @@ public sealed class ExtinguisherTests
         _p.S.H.Step(40);
 
         AssertAtHome();
+        Assert.False(_extinguisher.m_UseGravity);
         Assert.False(_extinguisher.GetComponent<AudioSource>()!.IsPlaying);
         Assert.False(_extinguisher.m_Particles.EmissionEnabled);
         Assert.Equal(0f, Tip.LocalEulerAngles.Z, 1);
@@ -96,6 +97,7 @@ public sealed class ExtinguisherTests
 
         Assert.Equal(0f, _extinguisher.Node.Position.Y, 2);
         Assert.Equal(15f, _extinguisher.Node.Position.X, 1);
+        Assert.True(_extinguisher.m_UseGravity);
         Assert.NotSame(_room, _extinguisher.Node.Parent);
 
         _p.Drag(_extinguisher.Node, Home + new Vector3(0.1f, 0.2f, 0f));

@@ -80,7 +80,10 @@ internal static class MovableObjects
 
         var ridingTheElevator = OnPlatform(hospital, node);
         var cabinMoving = camera.IsSwitchingFloor || camera.m_ElevatorCollider is { Enabled: true };
-        if (!(ridingTheElevator && cabinMoving) && !Inside(camera.m_FloorRects[floor], node.Position))
+
+        // A load on something carried high or falling (a bib on a box lifted to the ceiling) may stick out over the
+        // floor's top until its carrier lands; the carrier itself is kept inside and checked on its own.
+        if (!(ridingTheElevator && cabinMoving) && !RidesOnSomethingBusy(hospital, node) && !Inside(camera.m_FloorRects[floor], node.Position))
         {
             return $"lies outside the rectangle of its floor {floor}";
         }

@@ -3,12 +3,13 @@ using Playhouse.Engine.Audio;
 using Playhouse.Engine.Particles;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Devices.Tools;
+using Playhouse.Hospital.Effects;
 
 namespace Playhouse.Hospital.Devices.Care;
 
 /// <summary>
 /// A fire extinguisher on its wall holder: held, its nozzle swings out and it sprays foam with a hiss; let go over
-/// its holder it goes back there, let go anywhere else it falls and stays.
+/// its holder it goes back there, let go anywhere else it falls and stays. In its holder it hangs without gravity.
 /// </summary>
 public sealed class FireExtinguisher : ReturningTool
 {
@@ -22,9 +23,10 @@ public sealed class FireExtinguisher : ReturningTool
     public override void ActionDown(Vector3 mousePosition)
     {
         StopReturn();
+        EnableGravity(true);
         GetComponent<AudioSource>()?.Play();
         EnableTweenRotation(true);
-        Spray(true);
+        m_Particles.Flow(true);
         base.ActionDown(mousePosition);
     }
 
@@ -32,12 +34,18 @@ public sealed class FireExtinguisher : ReturningTool
     {
         GetComponent<AudioSource>()?.Stop();
         EnableTweenRotation(false);
-        Spray(false);
-        base.ActionUp(mousePosition);
-        if (m_InTrigger)
+        m_Particles.Flow(false);
+
+        // Over its holder it is the holder's again, which holds it without gravity: it flies home instead of falling.
+        var home = m_InTrigger;
+        if (home)
         {
-            // Home, not down: the fall its release began would pull it away from the holder.
-            App.App._Instance?.m_Gravity?.CancelFall(this);
+            EnableGravity(false);
+        }
+
+        base.ActionUp(mousePosition);
+        if (home)
+        {
             EnableTweenReturn();
         }
     }
@@ -60,22 +68,8 @@ public sealed class FireExtinguisher : ReturningTool
     protected override void Start()
     {
         m_Particles = Node.Find(ParticlesPath)?.GetComponent<ParticleEmitter>();
-        Spray(false);
+        m_Particles.Flow(false);
         m_TweenRotation = Node.Find(TipPath)?.GetComponent<TweenRotation>();
         base.Start();
-    }
-
-    private void Spray(bool on)
-    {
-        if (m_Particles is null)
-        {
-            return;
-        }
-
-        m_Particles.EmissionEnabled = on;
-        if (on && !m_Particles.IsPlaying)
-        {
-            m_Particles.Play();
-        }
     }
 }

@@ -8,6 +8,7 @@ using Playhouse.Engine.Particles;
 using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Effects;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Placing;
 using Playhouse.Hospital.Sound;
@@ -156,18 +157,7 @@ public sealed class HairDryer : InteractableObject
 
     private void Blow(bool on)
     {
-        foreach (var emitter in new[] { m_Particle, m_Particle2 })
-        {
-            if (emitter is null)
-            {
-                continue;
-            }
-
-            emitter.EmissionEnabled = on;
-            if (on && !emitter.IsPlaying)
-            {
-                emitter.Play();
-            }
-        }
+        m_Particle.Flow(on);
+        m_Particle2.Flow(on);
     }
 }

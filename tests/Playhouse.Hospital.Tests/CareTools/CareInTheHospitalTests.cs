@@ -1,0 +1,119 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Particles;
+using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Devices.Care;
+using Playhouse.Hospital.Frontend;
+using Playhouse.Hospital.Placing;
+using Playhouse.Hospital.Tests.DevicesAndToys;
+using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
+
+namespace Playhouse.Hospital.Tests.CareTools;
+
+/// <summary>The salon, the toilet room's hand dryer and the extinguishers by the elevators, played on the real hospital.</summary>
+public class CareInTheHospitalTests
+{
+    private const string Salon = "Root/Game/Floor3/Salon/";
+    private const string Hana = Salon + "HairdresserHana";
+
+    [Fact]
+    public void The_hood_dryer_lowers_over_the_hairdresser_in_the_chair_and_gives_her_an_afro()
+    {
+        var hospital = OnTheFloor.Enter(3, Intro.FloorSide.Right);
+        var hood = hospital.Get<HairDryer>(Salon + "HoodDryer/Hood");
+        var seat = hospital.Node(Salon + "SalonChair/Seat");
+        hospital.Drag(Hana, seat.Position);
+        hospital.H.Step(40);
+        Assert.NotNull(hospital.Get<ChairDryer>(Salon + "SalonChair/Seat").m_Character);
+
+        hospital.Tap(hospital.ScreenOf(Salon + "HoodDryer/Hood"));
+        hospital.H.RunUntil(() => hood.makingAfro, 90, "the hood to come down and blow");
+        Assert.True(hood.m_Particle!.IsEmitting);
+        Assert.True(hood.Node.Position.Y < seat.Position.Y + 2f, $"the hood's rim stays at {hood.Node.Position.Y}");
+        hospital.H.RunUntil(() => !hood.makingAfro, 120, "the afro to be made");
+
+        var hair = hospital.Node(Salon + "SalonChair/Seat/HairdresserHana/" + HairDryer.HairPath);
+        Assert.False(hair.FindChild("HairStyle")!.ActiveSelf);
+        Assert.Contains(HairDryer.AfroMark, Assert.Single(hair.Children, c => c.ActiveSelf).Name, StringComparison.Ordinal);
+        Assert.Equal(1, hospital.Played.Count(p => p.ClipName == nameof(Sound.CustomSoundType.HairDryer)));
+        hospital.H.Step(60);
+        Assert.True(hood.m_IsRaised);
+        Assert.Equal(hood.m_RaisedPosition.Y, hood.Node.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_towel_from_the_rail_rubbed_on_the_hairdresser_dripping_from_the_bath_dries_her_with_its_sound_and_sparkle()
+    {
+        var hospital = OnTheFloor.Enter(3, Intro.FloorSide.Right);
+        hospital.Drag(Hana, hospital.Node(Salon + "Bath/Place1").Position);
+        hospital.H.Step(40);
+        hospital.Drag(Salon + "Bath/Place1/HairdresserHana", new Vector3(33f, 31.5f + 1f, 0f));
+        hospital.H.Step(60);
+        var hana = hospital.Find("HairdresserHana", "Root/Game/Floor3");
+        var drips = hana.Find(Towel.CharacterWetPath)!.GetComponent<ParticleEmitter>()!;
+        Assert.True(drips.IsEmitting);
+
+        var towel = Salon + "TowelRail/Left/Towel";
+        var clean = hospital.Get<Towel>(towel).m_CleanSound!.Clip;
+        hospital.Drag(towel, hana.Position + new Vector3(0f, 1.2f, 0f), holdFrames: 5);
+        hospital.H.Step(2);
+
+        Assert.False(drips.IsEmitting);
+        Assert.Equal(1, hospital.CountPlayed(clean));
+        Assert.Contains(hospital.World.Scenes.LoadedScenes.SelectMany(s => s.Roots), n => n.Exists && n.Name.StartsWith("TowelSparkle", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, Intro.FloorSide.Right, "Reception")]
+    [InlineData(1, Intro.FloorSide.Left, "Laboratory")]
+    [InlineData(2, Intro.FloorSide.Right, "Dentist")]
+    [InlineData(3, Intro.FloorSide.Left, "Ultrasound")]
+    public void The_extinguisher_by_the_elevator_sprays_while_held_and_flies_back_into_its_holder(int floor, Intro.FloorSide side, string room)
+    {
+        var hospital = OnTheFloor.Enter(floor, side);
+        var path = $"Root/Game/Floor{floor}/{room}/FireExtinguisherPlace/FireExtinguisher";
+        var extinguisher = hospital.Get<FireExtinguisher>(path);
+        var home = extinguisher.Node.Position;
+        var hiss = extinguisher.GetComponent<Engine.Audio.AudioSource>()!.Clip;
+
+        hospital.Down(0, hospital.ScreenOf(path));
+        hospital.H.Step(20);
+        Assert.True(extinguisher.m_Particles!.IsEmitting);
+        Assert.Equal(1, hospital.CountPlayed(hiss));
+        hospital.Move(0, hospital.Screen(home + new Vector3(side == Intro.FloorSide.Left ? -2f : 2f, -1f, 0f)), 20);
+        Assert.False(extinguisher.m_InTrigger);
+        hospital.Move(0, hospital.Screen(extinguisher.Node.Position + new Vector3(side == Intro.FloorSide.Left ? 2f : -2f, 1.1f, 0f)), 20);
+        Assert.True(extinguisher.m_InTrigger);
+        hospital.Up(0);
+        hospital.H.Step(60);
+
+        Assert.False(extinguisher.m_Particles.IsEmitting);
+        Assert.Equal(home.X, extinguisher.Node.Position.X, 2);
+        Assert.Equal(home.Y, extinguisher.Node.Position.Y, 2);
+        Assert.Equal(floor, extinguisher.m_Floor);
+    }
+
+    [Fact]
+    public void The_toilet_room_s_hand_dryer_blows_while_a_hand_is_under_it_and_for_a_tap()
+    {
+        var hospital = OnTheFloor.Enter(1, Intro.FloorSide.Right);
+        var dryer = hospital.Get<HandDryer>("Root/Game/Floor1/Toilet/HandDryer");
+        var doctor = hospital.Find("DoctorAnna", "Root/Game/Floor1");
+        var start = doctor.Position;
+        var hand = doctor.Find(Character.RightHandPath)!;
+        var under = dryer.Node.Position + new Vector3(dryer.m_HandAreaOffset, 0f);
+
+        hospital.H.Run(() => doctor.Position += under - hand.Position);
+        hospital.H.Step(2);
+        Assert.True(dryer.IsBlowing);
+        Assert.True(dryer.m_Audio!.IsPlaying);
+
+        hospital.H.Run(() => doctor.Position = start);
+        hospital.H.Step(2);
+        Assert.False(dryer.IsBlowing);
+
+        hospital.Tap(hospital.ScreenOf("Root/Game/Floor1/Toilet/HandDryer"));
+        hospital.H.Step();
+        Assert.True(dryer.IsBlowing);
+    }
+}
