@@ -104,6 +104,22 @@ public sealed class HoodDryerTests
     }
 
     [Fact]
+    public void A_second_tap_while_it_moves_turns_it_round_from_where_it_is()
+    {
+        TapHood();
+        _p.S.H.Step(MoveFrames / 2);
+        var halfway = _hood.Node.LocalPosition.Y;
+        Assert.InRange(halfway, 2.6f, 3.9f);
+
+        TapHood();
+        _p.S.H.Step();
+
+        Assert.True(MathF.Abs(_hood.Node.LocalPosition.Y - halfway) < 0.1f, $"jumped from {halfway} to {_hood.Node.LocalPosition.Y}");
+        _p.S.H.Step(MoveFrames);
+        Assert.Equal(4f, _hood.Node.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void Taps_while_the_afro_is_being_made_change_nothing()
     {
         var tom = Customer();
