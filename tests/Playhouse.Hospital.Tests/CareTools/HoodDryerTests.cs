@@ -152,6 +152,38 @@ public sealed class HoodDryerTests
         Assert.Equal(0, _p.S.PlayCount(CharacterRig.VoiceClip("Tom", ExpressionType.Wow)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_blow_broken_off_by_the_floor_being_put_away_ends_when_the_floor_shows_again(bool customerStays)
+    {
+        var tom = Customer();
+        Sit(tom);
+        TapHood();
+        _p.S.H.Step(MoveFrames + 10);
+        Assert.True(_hood.makingAfro);
+
+        _p.S.H.Run(() => _p.S.Floors[0].SetActive(false));
+        _p.S.H.Step(120);
+        if (!customerStays)
+        {
+            _p.S.H.Run(() =>
+            {
+                var snapper = tom.Root.GetComponent<Snapper>()!;
+                _chair.ReleaseSnap(snapper);
+                _chair.OnReleased(snapper);
+            });
+        }
+
+        _p.S.H.Run(() => _p.S.Floors[0].SetActive(true));
+        _p.S.H.RunUntil(() => !_hood.makingAfro && _hood.m_IsRaised, 150, "the hood to finish and go up");
+        _p.S.H.Step(MoveFrames);
+
+        Assert.Equal(4f, _hood.Node.LocalPosition.Y, 3);
+        Assert.False(_hood.m_Particle!.IsEmitting);
+        Assert.Equal(customerStays, !tom.Root.Find(HairDryer.HairPath + "/HairStyle")!.ActiveSelf);
+    }
+
     [Fact]
     public void Someone_with_no_hairdo_showing_gets_a_black_afro()
     {

@@ -108,6 +108,29 @@ public sealed class HairDryer : InteractableObject
         makingAfro = false;
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+
+        // Its floor was put away in the middle of a blow, which stopped the routine: the blow starts again for
+        // whoever still sits there, or with nobody left the hood just goes up, so it never stays deaf to taps.
+        if (!makingAfro)
+        {
+            return;
+        }
+
+        makingAfro = false;
+        if (Seated is not null)
+        {
+            StartCoroutine(MakeAfro());
+            return;
+        }
+
+        Blow(false);
+        m_IsRaised = true;
+        TogglePosition(true, afterAfro: true);
+    }
+
     protected override void Start()
     {
         base.Start();

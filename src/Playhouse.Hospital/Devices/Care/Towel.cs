@@ -129,7 +129,8 @@ public sealed class Towel : InteractableObject
             return;
         }
 
-        m_Source.Volume = on ? m_SoundVolume : 0f;
+        // Silent until it rubs someone: a towel picked up in the air has nothing to rub.
+        m_Source.Volume = on && m_Over is not null ? m_SoundVolume : 0f;
         m_Source.Enabled = on;
         if (on && !m_Source.IsPlaying)
         {
