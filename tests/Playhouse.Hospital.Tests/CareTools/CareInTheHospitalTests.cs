@@ -5,6 +5,8 @@ using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Devices.Care;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Placing;
+using Playhouse.Hospital.Placing.MountVariants;
+using Playhouse.Engine.Rendering;
 using Playhouse.Hospital.Tests.DevicesAndToys;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
@@ -15,6 +17,7 @@ public class CareInTheHospitalTests
 {
     private const string Salon = "Root/Game/Floor3/Salon/";
     private const string Hana = Salon + "HairdresserHana";
+    private const string Station = Salon + "StylingStation/";
 
     [Fact]
     public void The_hood_dryer_lowers_over_the_hairdresser_in_the_chair_and_gives_her_an_afro()
@@ -61,6 +64,49 @@ public class CareInTheHospitalTests
         Assert.False(drips.IsEmitting);
         Assert.Equal(1, hospital.CountPlayed(clean));
         Assert.Contains(hospital.World.Scenes.LoadedScenes.SelectMany(s => s.Roots), n => n.Exists && n.Name.StartsWith("TowelSparkle", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_hair_spray_from_the_station_aimed_at_the_hairdresser_s_hair_turns_it_towards_its_colour()
+    {
+        var hospital = OnTheFloor.Enter(3, Intro.FloorSide.Right);
+        var spray = Station + "SprayShelf/BoardLow/HairSprayBlue";
+        var colour = hospital.Get<HairSpray>(spray).m_Color;
+        var front = hospital.Get<SpriteRenderer>(Hana + "/" + HairDryer.HairPath + "/HairStyle/Front");
+        var before = Distance(front.Color, colour);
+
+        hospital.Drag(spray, LeftOfTheHair(hospital, 0.5f) - (Vector3.UnitY * HairSpray.NozzleOffset.Y), holdFrames: 90);
+
+        Assert.True(Distance(front.Color, colour) < before - 0.01f, $"the hair stayed {front.Color}");
+    }
+
+    [Fact]
+    public void The_hand_held_dryer_aimed_at_the_hairdresser_s_hair_blows_it_and_she_shuts_her_eyes()
+    {
+        var hospital = OnTheFloor.Enter(3, Intro.FloorSide.Right);
+        var path = Station + "Counter/Top/HandHairDryer";
+        var dryer = hospital.Get<HairDryerMovable>(path);
+
+        Carry(hospital, path, LeftOfTheHair(hospital, 1f));
+
+        Assert.Same(hospital.Get<Character>(Hana), dryer.m_LastTarget);
+        Assert.True(hospital.Get<Character>(Hana).m_EyeAnimator!.GetBool(Character.CloseEyesParameter));
+        hospital.Up(0);
+    }
+
+    [Fact]
+    public void A_perfume_from_the_station_misted_at_the_hairdresser_makes_her_smile()
+    {
+        var hospital = OnTheFloor.Enter(3, Intro.FloorSide.Right);
+        var path = Station + "SprayShelf/BoardHigh/PerfumeRound";
+        var perfume = hospital.Get<Parfume>(path);
+        var hana = hospital.Node(Hana).Position;
+
+        Carry(hospital, path, new Vector3(hana.X - 0.8f, hana.Y + 1.5f, 0f));
+
+        Assert.Same(hospital.Get<Character>(Hana), perfume.m_LastTarget);
+        Assert.True(perfume.m_Particle!.IsEmitting);
+        hospital.Up(0);
     }
 
     [Theory]
@@ -116,4 +162,25 @@ public class CareInTheHospitalTests
         hospital.H.Step();
         Assert.True(dryer.IsBlowing);
     }
+
+    /// <summary>Finger 0 carries the node's origin to <paramref name="to"/> and holds it there a few frames, still down.</summary>
+    private static void Carry(RealHospital hospital, string path, Vector3 to)
+    {
+        var grab = hospital.Grab(path);
+        var offset = grab - hospital.Node(path).Position;
+        hospital.Down(0, hospital.Screen(grab));
+        hospital.H.Step();
+        hospital.Move(0, hospital.Screen(to + offset), 30);
+        hospital.H.Step(10);
+    }
+
+    /// <summary>A point <paramref name="gap"/> to the left of the hairdresser's hair, at its middle height.</summary>
+    private static Vector3 LeftOfTheHair(RealHospital hospital, float gap)
+    {
+        var hair = hospital.Get<Engine.Physics.Collider2D>(Hana + "/" + Character.HeadPath + "/" + HairDryerMovable.HairTriggerName).Bounds;
+        return new Vector3(hair.XMin - gap, hair.Center.Y, 0f);
+    }
+
+    private static float Distance(Engine.Maths.Color a, Engine.Maths.Color b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 }
