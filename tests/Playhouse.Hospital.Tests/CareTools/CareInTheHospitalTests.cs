@@ -140,6 +140,33 @@ public class CareInTheHospitalTests
     }
 
     [Fact]
+    public void A_figure_let_go_on_the_gym_s_swing_sits_and_swings_with_it_and_comes_off_again()
+    {
+        var hospital = OnTheFloor.Enter(2, Intro.FloorSide.Right);
+        const string swing = "Root/Game/Floor2/Gym/TherapySwing/Pillow";
+        var seat = hospital.Get<AnimationSnapper>(swing + "/Seat");
+        hospital.Drag("Root/Game/Floor2/Dentist/DentistFilip", seat.Node.Position, frames: 40);
+        hospital.H.Step(40);
+        Assert.True(seat.m_HoldingObject);
+
+        var filip = hospital.Node(swing + "/Seat/DentistFilip");
+        var xs = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            hospital.H.Step(10);
+            xs.Add(filip.Position.X);
+        }
+
+        Assert.True(xs.Max() - xs.Min() > 0.1f, $"he hangs still at {xs.Min()} … {xs.Max()}");
+
+        hospital.Drag(swing + "/Seat/DentistFilip", new Vector3(36.5f, 21f + 3f, 0f));
+        hospital.H.Step(90);
+        Assert.False(seat.m_HoldingObject);
+        Assert.False(filip.IsChildOf(seat.Node));
+        Assert.Null(Sessions.MovableObjects.Problem(hospital, filip.GetComponent<Character>()!));
+    }
+
+    [Fact]
     public void The_toilet_room_s_hand_dryer_blows_while_a_hand_is_under_it_and_for_a_tap()
     {
         var hospital = OnTheFloor.Enter(1, Intro.FloorSide.Right);
