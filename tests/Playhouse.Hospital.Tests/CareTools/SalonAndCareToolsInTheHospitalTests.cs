@@ -13,7 +13,7 @@ using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 namespace Playhouse.Hospital.Tests.CareTools;
 
 /// <summary>The salon, the toilet room's hand dryer and the extinguishers by the elevators, played on the real hospital.</summary>
-public class CareInTheHospitalTests
+public class SalonAndCareToolsInTheHospitalTests
 {
     private const string Salon = "Root/Game/Floor3/Salon/";
     private const string Hana = Salon + "HairdresserHana";
