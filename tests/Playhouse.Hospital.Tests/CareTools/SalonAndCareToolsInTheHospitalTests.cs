@@ -110,7 +110,7 @@ public class SalonAndCareToolsInTheHospitalTests
     }
 
     [Theory]
-    [InlineData(0, Intro.FloorSide.Right, "Reception")]
+    [InlineData(0, Intro.FloorSide.Left, "Emergency")]
     [InlineData(1, Intro.FloorSide.Left, "Laboratory")]
     [InlineData(2, Intro.FloorSide.Right, "Dentist")]
     [InlineData(3, Intro.FloorSide.Left, "Ultrasound")]
