@@ -111,7 +111,7 @@ public class SalonAndCareToolsInTheHospitalTests
 
     [Theory]
     [InlineData(0, Intro.FloorSide.Left, "Emergency")]
-    [InlineData(1, Intro.FloorSide.Left, "Laboratory")]
+    [InlineData(1, Intro.FloorSide.Right, "XRay")]
     [InlineData(2, Intro.FloorSide.Right, "Dentist")]
     [InlineData(3, Intro.FloorSide.Left, "Ultrasound")]
     public void The_extinguisher_by_the_elevator_sprays_while_held_and_flies_back_into_its_holder(int floor, Intro.FloorSide side, string room)
