@@ -81,14 +81,21 @@ internal sealed class Nursery
         return soother;
     }
 
-    /// <summary>A milk bottle 0.4 × 0.7 with its milk inside, "Level".</summary>
+    /// <summary>A milk bottle 0.4 × 0.7 with its milk inside, "Level"; the bottle's own touch handling comes before its fall.</summary>
     public Milk AddMilk(string name, float x, float y = 0f)
     {
-        var node = S.AddProp(name, x, y, 0.4f, 0.7f).Node;
+        var node = S.MakeNode(name, S.Floors[0]);
+        node.Position = new Vector3(x, y, 0f);
+        node.AddComponent<Body2D>();
+        var box = node.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.4f, 0.7f);
+        box.Offset = new Vector2(0f, 0.35f);
+        node.AddComponent<ObjectBottom>().m_Width = 0.4f;
         var level = new Node("Level");
         level.SetParent(node, worldPositionStays: false);
         var milk = node.AddComponent<Milk>();
         milk.m_Level = level;
+        node.AddComponent<GravityObject>();
         S.H.Step();
         return milk;
     }

@@ -30,6 +30,13 @@ public class DiapersSnapperHolder : SnapperHolder
         }
     }
 
+    /// <summary>Armed whether or not a diaper is worn: a new one takes the place of the old.</summary>
+    public override void AddSnappEvent(Snapper go) => go.AddEvent(Input.ActionType.Up, Node, () =>
+    {
+        SnapDelegate(go);
+        OnSnapped(go);
+    }, m_minDistance);
+
     public override void OnTriggerExit2D(Collider2D c)
     {
         if (PassesFilter(c.Node) && c.Node.GetComponent<Snapper>() is { m_Pressed: true } go)

@@ -8,7 +8,8 @@ namespace Playhouse.Hospital.Characters.Babies;
 
 /// <summary>
 /// A milk bottle: held at a baby's mouth it tilts and the baby drinks, the milk going down; taken away it tilts
-/// back. An empty bottle is full again when it is next picked up.
+/// back. An empty bottle is full again when it is next picked up. It comes before the bottle's
+/// <see cref="Gravity.GravityObject"/> on its node, so that a bottle let go stands upright before it falls.
 /// </summary>
 public class Milk : InteractableObject
 {
@@ -73,6 +74,7 @@ public class Milk : InteractableObject
         }
     }
 
+    /// <summary>Let go, it stands upright at once, so that it falls onto its base (it comes before the bottle's fall on its node).</summary>
     public override void ActionUp(Vector3 mousePosition)
     {
         base.ActionUp(mousePosition);
@@ -80,6 +82,13 @@ public class Milk : InteractableObject
         {
             StopDrink();
         }
+
+        if (GetComponent<TweenRotation>() is { } turn)
+        {
+            turn.Enabled = false;
+        }
+
+        Node.LocalEulerAngles = Vector3.Zero;
     }
 
     public override void OnTriggerEnter2D(Collider2D c)
