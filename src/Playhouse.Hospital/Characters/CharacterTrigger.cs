@@ -148,7 +148,7 @@ public class CharacterTrigger : InteractableObject
     public virtual void TweenMountDown(Node g, Vector3 offset)
     {
         var p = (EngineObject.IsAlive(m_Parent) ? m_Parent!.Node.Position : Node.Position) - new Vector3(0f, 0f, 0.1f);
-        MountDropTween.DropBelow(g, p.Y, p.Z, Node.Position.Y, offset);
+        MountDropTween.Begin(g, p.Y, p.Z, Node.Position.Y, offset);
     }
 
     /// <summary>Whether <paramref name="mount"/> sits on this body place now.</summary>

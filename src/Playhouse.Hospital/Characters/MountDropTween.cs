@@ -30,7 +30,7 @@ public sealed class MountDropTween : TweenPosition
     /// <paramref name="z"/>, or just above the current floor's bottom edge when the place (at <paramref name="placeY"/>)
     /// lies below the floor; then it falls as objects do.
     /// </summary>
-    public static MountDropTween DropBelow(Node g, float fromY, float z, float placeY, Vector3 offset)
+    public static MountDropTween Begin(Node g, float fromY, float z, float placeY, Vector3 offset)
     {
         var gravity = g.GetComponent<GravityObject>();
         var mask = gravity?.m_Mask ?? GravityObject.DefaultGroundMask;

@@ -102,6 +102,6 @@ public class DiapersSnapperHolder : SnapperHolder
 
         var p = m_Baby!.Node.Position - new Vector3(0f, 0f, DropBelowBaby);
         var h = p.Y + (m_Baby.m_Bottom?.m_Center.Y ?? 0f) - DropBelowBaby;
-        Characters.MountDropTween.DropBelow(g, h, p.Z, Node.Position.Y, offset);
+        Characters.MountDropTween.Begin(g, h, p.Z, Node.Position.Y, offset);
     }
 }
