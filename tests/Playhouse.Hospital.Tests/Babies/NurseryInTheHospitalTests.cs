@@ -18,9 +18,9 @@ public sealed class NurseryInTheHospitalTests
     private readonly HospitalFixture _hospital = HospitalFixture.Enter(3, Intro.FloorSide.Left);
 
     [Fact]
-    public void The_nursery_starts_with_babies_lying_in_two_cots_and_the_incubator_and_one_in_the_bath()
+    public void The_nursery_starts_with_babies_lying_in_two_cots_the_incubator_and_the_pram()
     {
-        foreach (var (place, baby) in new[] { ("Cot1/Place", "Baby1"), ("Cot2/Place", "Baby2"), ("Incubator/Bed", "Baby3"), ("BabyBath/Water/Place1", "Baby4") })
+        foreach (var (place, baby) in new[] { ("Cot1/Place", "Baby1"), ("Cot2/Place", "Baby2"), ("Incubator/Bed", "Baby3"), ("Pram", "Baby4") })
         {
             var holder = _hospital.Get<BabySnapperHolder>($"{Nursery}/{place}");
             Assert.Equal(baby, holder.m_SnapObject?.Node.Name);
@@ -59,10 +59,6 @@ public sealed class NurseryInTheHospitalTests
         Assert.True(diaper.IsWorn);
         Assert.Same(baby.DiapersHolder.Node, diaper.Node.Parent);
 
-        // The bath's other place is free once its bather is out.
-        var bather = Baby("Baby4");
-        _hospital.Drag(_hospital.PathOf(bather.Node), new Vector3(6.2f, 1.2f, 0f), holdFrames: 5);
-        _hospital.H.StepSeconds(1.5f);
         var place = _hospital.Get<BabyBathSnapperHolder>($"{Nursery}/BabyBath/Water/Place2");
         var splashes = Splashes();
         _hospital.Drag(_hospital.PathOf(baby.Node), place.Node.Position + new Vector3(0f, 0.2f, 0f), holdFrames: 5);
