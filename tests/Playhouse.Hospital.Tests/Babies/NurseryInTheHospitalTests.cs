@@ -108,6 +108,24 @@ public sealed class NurseryInTheHospitalTests
     }
 
     [Fact]
+    public void A_closed_lid_is_still_closed_when_the_floor_is_shown_again()
+    {
+        var lid = _hospital.Get<IncubatorLid>($"{Nursery}/Incubator/Lid");
+        var floor = _hospital.Node("Root/Game/Floor3");
+        TapLid(lid);
+
+        _hospital.H.Run(() => floor.SetActive(false));
+        _hospital.H.Step();
+        _hospital.H.Run(() => floor.SetActive(true));
+        _hospital.H.StepSeconds(0.5f);
+
+        Assert.False(lid.m_Open);
+        Assert.True(_hospital.Node($"{Nursery}/Incubator/Lid/Closed").ActiveSelf);
+        Assert.False(_hospital.Node($"{Nursery}/Incubator/Lid/Open").ActiveSelf);
+        Assert.False(Baby("Baby3").GetComponent<Collider2D>()!.Enabled);
+    }
+
+    [Fact]
     public void The_baby_scales_show_a_weight_in_grams_and_zero_again_when_the_baby_is_taken_off()
     {
         var baby = Baby("Baby2");
