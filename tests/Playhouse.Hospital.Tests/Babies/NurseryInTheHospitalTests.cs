@@ -73,6 +73,29 @@ public sealed class NurseryInTheHospitalTests
     }
 
     [Fact]
+    public void A_soother_from_the_changing_table_goes_into_a_lying_baby_s_mouth_and_back_into_its_place()
+    {
+        var baby = Baby("Baby2");
+        var shelf = _hospital.Get<SnapperHolder>($"{Nursery}/ChangingTable/SootherPlace1");
+        var soother = shelf.m_SnapObject!;
+        var mouth = baby.Node.Find("BabyHead/SootherPlace")!.GetComponent<SootherSnapperHolder>()!;
+
+        var suck = soother.GetComponent<Engine.Audio.AudioSource>()!;
+        var sucks = _hospital.CountPlayed(suck.Clip);
+
+        _hospital.Drag(_hospital.PathOf(soother.Node), mouth.Node.Position, holdFrames: 5);
+        _hospital.H.StepSeconds(0.5f);
+        Assert.Same(mouth, soother.m_Parent);
+        Assert.Equal(sucks + 1, _hospital.CountPlayed(suck.Clip));
+
+        // Taken out and put back, it is quiet.
+        _hospital.Drag(_hospital.PathOf(soother.Node), shelf.Node.Position + new Vector3(0f, 0.2f, 0f), holdFrames: 5);
+        _hospital.H.StepSeconds(1f);
+        Assert.Same(shelf, soother.m_Parent);
+        Assert.False(suck.IsPlaying);
+    }
+
+    [Fact]
     public void A_milk_bottle_brought_to_a_lying_baby_s_mouth_is_drunk_from()
     {
         var baby = Baby("Baby1");
