@@ -3,6 +3,7 @@ using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Particles;
 using Playhouse.Engine.Physics;
+using Playhouse.Hospital.Characters.Babies;
 using Playhouse.Hospital.Devices.Care;
 using Playhouse.Hospital.Tests.Characters;
 using Playhouse.Hospital.Tests.Placing;
@@ -114,14 +115,8 @@ public sealed class TowelTests
     [Fact]
     public void A_dripping_baby_is_dried_with_the_sparkle_on_the_baby()
     {
-        var baby = _p.S.MakeNode("Baby", _p.S.Floors[0]);
-        baby.Tag = Towel.BabyTag;
-        baby.Position = new Vector3(14f, 0f, 0f);
-        baby.AddComponent<Body2D>();
-        var box = baby.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(1f, 0.8f);
-        box.Offset = new Vector2(0f, 0.4f);
-        var drips = _p.S.MakeNode(Towel.BabyWetPath, baby).AddComponent<ParticleEmitter>();
+        var baby = _p.S.AddProp<Baby>("Baby", 14f, 0f, 1f, 0.8f).Node;
+        var drips = _p.S.MakeNode(Baby.WetParticleName, baby).AddComponent<ParticleEmitter>();
         _p.S.H.Step();
 
         _p.Drag(_towel.Node, new Vector3(14f, 0f, 0f), release: false);

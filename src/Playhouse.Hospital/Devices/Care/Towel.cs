@@ -4,6 +4,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Particles;
 using Playhouse.Engine.Physics;
 using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Characters.Babies;
 using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Devices.Care;
@@ -14,8 +15,6 @@ namespace Playhouse.Hospital.Devices.Care;
 /// </summary>
 public sealed class Towel : InteractableObject
 {
-    public const string BabyTag = "Baby";
-    public const string BabyWetPath = "WetParticle";
     public const string CharacterWetPath = "Body1/WetParticle";
     public const float SparkleTime = 2f;
     public const float CharacterSparkleHeight = 1.5f;
@@ -69,15 +68,15 @@ public sealed class Towel : InteractableObject
             return;
         }
 
-        if (other.Node.CompareTag(BabyTag))
+        if (other.Node.GetComponent<Baby>() is { } baby)
         {
             m_Over = other;
-            Dry(other.Node.FindChild(BabyWetPath), other.Node.Position);
+            Dry(baby.WetParticle, other.Node.Position);
         }
         else if (other.Node.GetComponent<Character>() is not null)
         {
             m_Over = other;
-            Dry(other.Node.Find(CharacterWetPath), other.Node.Position + new Vector3(0f, CharacterSparkleHeight, 0f));
+            Dry(other.Node.Find(CharacterWetPath)?.GetComponent<ParticleEmitter>(), other.Node.Position + new Vector3(0f, CharacterSparkleHeight, 0f));
         }
     }
 
@@ -103,14 +102,14 @@ public sealed class Towel : InteractableObject
         Rub(false);
     }
 
-    private void Dry(Node? drips, Vector3 at)
+    private void Dry(ParticleEmitter? drips, Vector3 at)
     {
-        if (drips?.GetComponent<ParticleEmitter>() is not { IsEmitting: true } emitter)
+        if (drips is not { IsEmitting: true })
         {
             return;
         }
 
-        emitter.EmissionEnabled = false;
+        drips.EmissionEnabled = false;
         m_CleanSound?.Play();
         if (m_Particle is null)
         {
