@@ -24,6 +24,15 @@ internal static class DiaperChange
         place.OnSnapped(go);
     }, place.m_minDistance);
 
+    /// <summary>A held diaper leaving the place is no longer armed for it.</summary>
+    public static void Disarm(SnapperHolder place, Node other, bool passesFilter)
+    {
+        if (passesFilter && other.GetComponent<Snapper>() is { m_Pressed: true } go)
+        {
+            place.RemoveSnapDelegate(go);
+        }
+    }
+
     /// <summary>The worn diaper, if another than <paramref name="incoming"/>, is let go, folded when asked, and drops below the baby.</summary>
     public static void PutOffWorn(SnapperHolder place, Baby? baby, Snapper incoming, bool fold)
     {

@@ -24,13 +24,7 @@ public class DiapersSnapperHolder : SnapperHolder, IDiaperPlace
 
     public override void AddSnappEvent(Snapper go) => DiaperChange.ArmPutOn(this, go);
 
-    public override void OnTriggerExit2D(Collider2D c)
-    {
-        if (PassesFilter(c.Node) && c.Node.GetComponent<Snapper>() is { m_Pressed: true } go)
-        {
-            RemoveSnapDelegate(go);
-        }
-    }
+    public override void OnTriggerExit2D(Collider2D c) => DiaperChange.Disarm(this, c.Node, PassesFilter(c.Node));
 
     /// <summary>A new diaper goes on; the one worn so far is folded and drops below the baby.</summary>
     public override void SnapDelegate(Snapper go, bool init = false)
