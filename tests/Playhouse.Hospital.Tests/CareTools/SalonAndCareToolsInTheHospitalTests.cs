@@ -2,6 +2,7 @@ using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Particles;
 using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Characters.Babies;
 using Playhouse.Hospital.Devices.Care;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Placing;
@@ -63,6 +64,35 @@ public class SalonAndCareToolsInTheHospitalTests
 
         Assert.False(drips.IsEmitting);
         Assert.Equal(1, hospital.CountPlayed(clean));
+        Assert.Contains(hospital.World.Scenes.LoadedScenes.SelectMany(s => s.Roots), n => n.Exists && n.Name.StartsWith("TowelSparkle", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_towel_from_the_salon_dries_a_baby_dripping_from_the_nursery_s_bath_with_its_sound_and_sparkle()
+    {
+        var hospital = RealHospital.Enter(3, Intro.FloorSide.Left);
+        var baby = hospital.Find("Baby1", "Root/Game/Floor3/Nursery").GetComponent<Baby>()!;
+        var bath = hospital.Node("Root/Game/Floor3/Nursery/BabyBath/Water/Place2");
+        hospital.Drag(hospital.PathOf(baby.Node), bath.Position + new Vector3(0f, 0.2f, 0f), holdFrames: 5);
+        hospital.H.StepSeconds(1.5f);
+        hospital.Drag(hospital.PathOf(baby.Node), new Vector3(6.5f, 31.5f + 1.2f, 0f), holdFrames: 5);
+        hospital.H.StepSeconds(1.5f);
+        Assert.True(baby.WetParticle!.IsEmitting);
+
+        // The towel is fetched from the salon's rail to the nursery's floor, as a child carrying it across would.
+        var towel = hospital.Get<Towel>(Salon + "TowelRail/Left/Towel");
+        var rail = hospital.Get<SnapperHolder>(Salon + "TowelRail/Left");
+        hospital.H.Run(() =>
+        {
+            rail.ReleaseSnap(towel.GetComponent<Snapper>()!);
+            towel.Node.Position = new Vector3(9f, 31.5f + 1f, 0f);
+        });
+        hospital.H.Step(5);
+        hospital.Drag(hospital.PathOf(towel.Node), baby.Node.Position + new Vector3(0f, 0.3f, 0f), holdFrames: 5);
+        hospital.H.Step(2);
+
+        Assert.False(baby.WetParticle.IsEmitting);
+        Assert.Equal(1, hospital.CountPlayed(towel.m_CleanSound!.Clip));
         Assert.Contains(hospital.World.Scenes.LoadedScenes.SelectMany(s => s.Roots), n => n.Exists && n.Name.StartsWith("TowelSparkle", StringComparison.Ordinal));
     }
 
