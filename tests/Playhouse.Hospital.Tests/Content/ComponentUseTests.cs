@@ -14,7 +14,6 @@ public partial class ComponentUseTests
         ["AdvancedComponentWithInit"] = "a base with no game component built on it yet",
         ["AngleDependingOnGround"] = "a falling object that leans to its ground: it waits for the thrown things of its room",
         ["BandAidSnapper"] = "a band-aid strip for its box: it waits for a band-aid box and its strips",
-        ["Circle"] = "came into the game without a use yet: it waits for its room's content",
         ["CreateMaterialInstance"] = "its under-colour is read only by the garments' two-tone drawing; it waits for those garments",
         ["Curtains2"] = "a privacy curtain its animation draws: it waits for a bed corner with a curtain",
         ["CustomArmsUpMount"] = "an item held up over the head: it waits for such an item in the toy and clothes rooms",
@@ -41,7 +40,6 @@ public partial class ComponentUseTests
         ["RandomGroundPosition"] = "where things are scattered on a floor: it waits for the thrown things of its room",
         ["RotateOnGround"] = "a thing that lies down when it lands (a crutch): it waits for such a thing",
         ["RotatingSnapperHolder"] = "the soother and nappy places of the baby rooms",
-        ["SelfAnimating"] = "a worn toy with its own animation (a hoop about the hips): it waits for the toy rooms",
         ["SetRenderQueue"] = "draws a subtree in another queue: it waits for a device drawn over its glass",
         ["Shelf"] = "a shelf that slides out and back: it waits for a cabinet with a sliding shelf",
         ["ShelvesDoorTwoColl"] = "a cupboard door with two shelves behind it: it waits for such a cupboard",
@@ -56,7 +54,6 @@ public partial class ComponentUseTests
         ["TweenTextNumber"] = "counts a number on a text: it waits for the scales and tills of the devices and shop rooms",
         ["TweenTrailWitdth"] = "tweens a trail's width: it waits for a device that leaves a trail",
         ["TweenUIArrayColor"] = "tweens the colour of UI images: it waits for a front-end window that fades its pictures",
-        ["WeightLiftingMount"] = "came into the game without a use yet: it waits for its room's content",
         ["YogaBall"] = "the bouncing gym ball: the gym's ball is still a plain seat",
     };
 
