@@ -85,11 +85,11 @@ public sealed class HoldersInTheHospitalTests
         _hospital.H.Step(30);
         _hospital.H.Run(() => _hospital.CameraManager.SetFloorSide(Intro.FloorSide.Right));
         _hospital.H.Step(30);
-        var seat = _hospital.Get<ToiletAnimSnapper>(_hospital.PathOf(_hospital.Find("Potty", "Root/Game/Floor1")));
-        var max = Figure("Root/Game/Floor1/Toilet", 37.9f);
+        var seat = _hospital.Find("Potty", "Root/Game/Floor1").Find("Seat")!.GetComponent<ToiletAnimSnapper>()!;
+        var max = Figure("Root/Game/Floor1/Toilet", 36.7f);
         var noises = Noises();
 
-        _hospital.Drag(_hospital.PathOf(max.Node), seat.Node.Position + seat.m_MyOffset);
+        _hospital.Drag(_hospital.PathOf(max.Node), seat.Node.Position);
         _hospital.H.Step(40);
 
         Assert.Same(max.GetComponent<Snapper>(), seat.m_SnapObject);
