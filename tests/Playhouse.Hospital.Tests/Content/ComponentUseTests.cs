@@ -36,7 +36,6 @@ public partial class ComponentUseTests
         ["RandomGroundPosition"] = "where things are scattered on a floor: it waits for the thrown things of its room",
         ["RotateOnGround"] = "a thing that lies down when it lands (a crutch): it waits for such a thing",
         ["SetRenderQueue"] = "draws a subtree in another queue: it waits for a device drawn over its glass",
-        ["Shelf"] = "a shelf that slides out and back: it waits for a cabinet with a sliding shelf",
         ["ShelvesDoorTwoColl"] = "a cupboard door with two shelves behind it: it waits for such a cupboard",
         ["ShowFPS"] = "a developer overlay; the desktop has no developer display option to show it behind",
         ["SpriteToLocalize"] = "a picture per language; pictures carry no words in the hospital, so nothing differs by language yet",
