@@ -2,6 +2,8 @@ using System.Numerics;
 using Playhouse.Engine.Animation;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Placing.Mounts;
@@ -48,6 +50,28 @@ public sealed class WardItemsInTheHospitalTests
             Assert.Equal(new Vector3(-plane.m_Position.X, plane.m_Position.Y, -plane.m_Position.Z), plane.Node.LocalPosition);
             Assert.Equal(180f, plane.Node.LocalEulerAngles.Y, 2);
         }
+    }
+
+    [Fact]
+    public void The_toy_plane_carried_about_draws_a_vapour_trail_that_swells_and_thins_as_it_goes()
+    {
+        var plane = Thing<CustomArmsUpMount>("ToyPlane");
+        var trail = plane.Node.Find("Trail")!.GetComponent<TrailRenderer>()!;
+        var grab = _hospital.Grab(_hospital.PathOf(plane.Node));
+        var widths = new List<float>();
+
+        _hospital.Down(0, _hospital.Screen(grab));
+        for (var i = 1; i <= 60; i++)
+        {
+            _hospital.H.InputScript().MoveTouch(0, _hospital.Screen(grab + new Vector3(0.05f * i, 0.03f * i, 0f)));
+            _hospital.H.Step();
+            widths.Add(trail.StartWidth);
+        }
+
+        Assert.True(trail.Points.Count > 5, "the carried plane leaves no trail");
+        Assert.True(widths.Max() > 0.2f && widths.Min() < 0.12f, $"the trail keeps its width ({widths.Min()} to {widths.Max()})");
+        Assert.Equal(trail.StartWidth / 10f, trail.EndWidth, 4);
+        _hospital.Up(0);
     }
 
     [Fact]
