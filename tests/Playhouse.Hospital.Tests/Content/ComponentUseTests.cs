@@ -18,7 +18,6 @@ public partial class ComponentUseTests
         ["DripLiquid"] = "a dropper that drips while held: it waits for the laboratory's droppers and sponges",
         ["DrippingObject"] = "a bottle that drips while held: it waits for the kitchen's sauce bottles and the gym's watering can",
         ["EarTool"] = "came into the game without a use yet: it waits for its room's content",
-        ["ExpandedInstance"] = "a dispenser whose taken copy unfolds: it waits for the dispensers of the devices rooms",
         ["EyeBoardPowerPlug"] = "the eye chart's plug: it waits for the eye chart",
         ["EyeBoardToggle"] = "the eye chart's light: it waits for the eye chart",
         ["FillableWater"] = "a vessel whose water picture moves with its level: it waits for the laboratory's flasks",

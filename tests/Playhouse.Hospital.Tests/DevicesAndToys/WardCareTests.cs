@@ -2,7 +2,9 @@ using System.Numerics;
 using Playhouse.Engine.Animation;
 using Playhouse.Hospital.Devices.Furniture;
 using Playhouse.Hospital.Frontend;
+using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Sound;
+using Playhouse.Hospital.Tests.Sessions;
 
 namespace Playhouse.Hospital.Tests.DevicesAndToys;
 
@@ -112,6 +114,23 @@ public class WardCareTests
             Assert.Equal(places[i].X, (load[i].Position - trolley.Position).X, 2);
             Assert.Equal(places[i].Y, (load[i].Position - trolley.Position).Y, 2);
         }
+    }
+
+    [Fact]
+    public void A_blister_pack_taken_from_the_pill_box_shows_its_pills_and_the_next_one_waits_in_the_box_with_its_own_hidden()
+    {
+        var box = _hospital.Node(WardCare + "PillBox");
+        var taken = _hospital.Node(WardCare + "PillBox/BoxPack");
+
+        _hospital.Drag(WardCare + "PillBox/BoxPack", new Vector3(11.8f, 23.5f, 0f));
+        _hospital.H.StepSeconds(1.5f);
+
+        var waiting = box.FindChild("BoxPack")!;
+        Assert.NotSame(taken, waiting);
+        Assert.False(taken.IsChildOf(box));
+        Assert.All(taken.Children, pill => Assert.True(pill.ActiveSelf, $"{pill.Name} of the taken pack is hidden"));
+        Assert.All(waiting.Children, pill => Assert.False(pill.ActiveSelf, $"{pill.Name} of the waiting pack shows"));
+        Assert.True(MovableObjects.StandsOnASurface(_hospital, taken.GetComponent<GravityObject>()!), $"the taken pack hangs at {taken.Position}");
     }
 
     private static float Angle(float degrees) => ((degrees + 540f) % 360f) - 180f;
