@@ -61,7 +61,7 @@ public sealed class HoldersInTheHospitalTests
         Assert.Same(apron.GetComponent<Snapper>(), hook.m_SnapObject);
 
         var body = patient.Node.Find(Character.BodyTriggerPath)!;
-        Carry(apron.Node, body.Position + new Vector3(0f, 0.9f, 0f));
+        Carry(apron.Node, body.Position + new Vector3(0f, 0.5f, 0f));
 
         Assert.True(apron.m_IsMounted);
         Assert.Same(body, apron.Node.Parent);
@@ -69,7 +69,7 @@ public sealed class HoldersInTheHospitalTests
 
         // Taken off the patient and let go by its hook, it hangs there again.
         var snaps = SnapSounds();
-        Carry(apron.Node, hook.Node.Position + new Vector3(0f, -0.7f, 0f));
+        Carry(apron.Node, hook.Node.Position + new Vector3(0f, -1.2f, 0f));
         _hospital.H.StepSeconds(0.8f);
 
         Assert.False(apron.m_IsMounted);
