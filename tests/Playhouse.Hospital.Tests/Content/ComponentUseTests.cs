@@ -40,7 +40,6 @@ public partial class ComponentUseTests
         ["TextToLocalize"] = "needs a UI text; the front-end windows already translate theirs with LocalizedText",
         ["ToothMount"] = "came into the game without a use yet: it waits for its room's content",
         ["TweenCameraRect"] = "tweens a camera's viewport: it waits for a device screen with a camera of its own",
-        ["TweenTextNumber"] = "counts a number on a text: it waits for the scales and tills of the devices and shop rooms",
         ["TweenUIArrayColor"] = "tweens the colour of UI images: it waits for a front-end window that fades its pictures",
         ["WeightLiftingMount"] = "came into the game without a use yet: it waits for its room's content",
         ["YogaBall"] = "the bouncing gym ball: the gym's ball is still a plain seat",
