@@ -13,7 +13,6 @@ public partial class ComponentUseTests
         ["ActionOnEnable"] = "its action is a delegate that code gives it; nothing in the game hands it one yet",
         ["AdvancedComponentWithInit"] = "a base with no game component built on it yet",
         ["AngleDependingOnGround"] = "a falling object that leans to its ground: it waits for the thrown things of its room",
-        ["Circle"] = "came into the game without a use yet: it waits for its room's content",
         ["CreateMaterialInstance"] = "its under-colour is read only by the garments' two-tone drawing; it waits for those garments",
         ["DripLiquid"] = "a dropper that drips while held: it waits for the laboratory's droppers and sponges",
         ["DrippingObject"] = "a bottle that drips while held: it waits for the kitchen's sauce bottles and the gym's watering can",
@@ -25,12 +24,9 @@ public partial class ComponentUseTests
         ["GameLoopDelegates"] = "hooks for an outside host; the game raises them and never needs it on a node",
         ["HairDryerMovable"] = "came into the game without a use yet: it waits for its room's content",
         ["HairSpray"] = "came into the game without a use yet: it waits for its room's content",
-        ["JeweleryMountOnly"] = "came into the game without a use yet: it waits for its room's content",
         ["KeepInitialPosition"] = "keeps the parts of a sliding object at their depths: it waits for a sliding object",
         ["LookAt"] = "turns a node's forward axis, which in the flat rooms turns a picture edge-on",
         ["MicroPlate"] = "a microscope slide: it waits for the microscope of the laboratory",
-        ["Parfume"] = "came into the game without a use yet: it waits for its room's content",
-        ["PhoneTop"] = "came into the game without a use yet: it waits for its room's content",
         ["PotatoSnapper"] = "the fryer basket: it waits for a fryer and its potatoes",
         ["RandomGroundPosition"] = "where things are scattered on a floor: it waits for the thrown things of its room",
         ["RotateOnGround"] = "a thing that lies down when it lands (a crutch): it waits for such a thing",
@@ -41,7 +37,6 @@ public partial class ComponentUseTests
         ["ToothMount"] = "came into the game without a use yet: it waits for its room's content",
         ["TweenCameraRect"] = "tweens a camera's viewport: it waits for a device screen with a camera of its own",
         ["TweenUIArrayColor"] = "tweens the colour of UI images: it waits for a front-end window that fades its pictures",
-        ["WeightLiftingMount"] = "came into the game without a use yet: it waits for its room's content",
         ["YogaBall"] = "the bouncing gym ball: the gym's ball is still a plain seat",
     };
 
