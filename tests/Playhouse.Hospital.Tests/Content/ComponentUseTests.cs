@@ -51,7 +51,6 @@ public partial class ComponentUseTests
         ["SpriteToLocalize"] = "a picture per language; pictures carry no words in the hospital, so nothing differs by language yet",
         ["TextToLocalize"] = "needs a UI text; the front-end windows already translate theirs with LocalizedText",
         ["ToiletAnimSnapper"] = "the potty and toilet places of the bathroom",
-        ["ToothMount"] = "came into the game without a use yet: it waits for its room's content",
         ["TweenCameraRect"] = "tweens a camera's viewport: it waits for a device screen with a camera of its own",
         ["TweenTextNumber"] = "counts a number on a text: it waits for the scales and tills of the devices and shop rooms",
         ["TweenTrailWitdth"] = "tweens a trail's width: it waits for a device that leaves a trail",
