@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playhouse.Engine.Animation;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
@@ -7,11 +8,12 @@ using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Devices.Tools;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Sound;
+using Playhouse.Hospital.Tests.Characters;
 using Playhouse.Hospital.Tests.Fixtures;
 
 namespace Playhouse.Hospital.Tests.Sickness;
 
-/// <summary>The thermometer, blister pack and toothbrush on a small ward.</summary>
+/// <summary>The thermometer, blister pack, toothbrush and reflex hammer on a small ward.</summary>
 public sealed class CareToolTests
 {
     private readonly SickWard _ward = new(ConditionType.Flu);
@@ -124,5 +126,49 @@ public sealed class CareToolTests
 
         Assert.True(tool.m_HasToothpaste);
         Assert.Equal(1, _ward.Scene.PlayCount("Shampoo"));
+    }
+
+    [Fact]
+    public void The_reflex_hammer_held_against_the_patient_taps_and_startles_it_until_it_is_taken_away()
+    {
+        var prop = _ward.Scene.AddProp("Hammer", 14f, 1f, 0.4f, 0.6f);
+        prop.m_UseGravity = false;
+        var swing = prop.Node.AddComponent<Animator>();
+        swing.Enabled = false;
+        var hammer = prop.Node.AddComponent<Hammer>();
+        var head = _ward.Scene.MakeNode("Head", prop.Node);
+        head.Layer = 2;
+        var trigger = head.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(0.4f, 0.4f);
+        _ward.Scene.H.Step();
+        var wow = CharacterRig.VoiceClip("Tom", ExpressionType.Wow);
+
+        _ward.Scene.Down(0, _ward.Scene.Screen(14f, 1.2f));
+        _ward.Scene.Move(0, _ward.Scene.Screen(_ward.Patient.Root.Position + new Vector3(0f, 0.8f, 0f)), 10);
+        _ward.Scene.H.StepSeconds(0.5f);
+        Assert.Same(_ward.Tom, hammer.m_Character);
+        Assert.True(swing.Enabled);
+        Assert.Equal(1, _ward.Scene.PlayCount(wow));
+
+        _ward.Scene.Move(0, _ward.Scene.Screen(14f, 1.2f), 10);
+        _ward.Scene.H.StepSeconds(0.2f);
+        Assert.Null(hammer.m_Character);
+        Assert.False(swing.Enabled);
+        _ward.Scene.Up(0);
+    }
+
+    [Fact]
+    public void The_reflex_hammer_lying_against_a_patient_does_nothing()
+    {
+        var prop = _ward.Scene.AddProp("Hammer", _ward.Patient.Root.Position.X, 0.8f, 0.4f, 0.6f);
+        prop.m_UseGravity = false;
+        var hammer = prop.Node.AddComponent<Hammer>();
+        prop.Node.AddComponent<BoxCollider2D>().IsTrigger = true;
+
+        _ward.Scene.H.StepSeconds(0.5f);
+
+        Assert.Null(hammer.m_Character);
+        Assert.Equal(0, _ward.Scene.PlayCount(CharacterRig.VoiceClip("Tom", ExpressionType.Wow)));
     }
 }
