@@ -33,7 +33,6 @@ public partial class ComponentUseTests
         ["MicroPlate"] = "a microscope slide: it waits for the microscope of the laboratory",
         ["MountToOtherHand"] = "a posing item for one chosen hand: it waits for the toy rooms' hand toys",
         ["Parfume"] = "came into the game without a use yet: it waits for its room's content",
-        ["PhoneTop"] = "came into the game without a use yet: it waits for its room's content",
         ["PotatoSnapper"] = "the fryer basket: it waits for a fryer and its potatoes",
         ["RandomGroundPosition"] = "where things are scattered on a floor: it waits for the thrown things of its room",
         ["RotateOnGround"] = "a thing that lies down when it lands (a crutch): it waits for such a thing",

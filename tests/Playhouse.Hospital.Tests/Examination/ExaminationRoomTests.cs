@@ -110,6 +110,27 @@ public sealed class ExaminationRoomTests
         Assert.Contains(_hospital.Played, p => p.ClipName == "Bling");
     }
 
+    [Fact]
+    public void The_phones_handset_lifts_up_and_glides_back_onto_its_base_with_a_knock_when_let_go()
+    {
+        const string handsetPath = Office + "/DeskPhone/Handset";
+        var handset = _hospital.Get<PhoneTop>(handsetPath);
+        var picture = handset.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        var rest = handset.Node.Position;
+
+        _hospital.Down(0, _hospital.ScreenOf(handsetPath));
+        _hospital.Move(0, _hospital.Screen(rest + new Vector3(-1.2f, -0.8f, 0f)), 20);
+        Assert.Same(handset.m_UpSprite, picture.Sprite);
+        var drops = _hospital.Played.Count;
+        _hospital.Up(0);
+        _hospital.H.StepSeconds(1f);
+
+        Assert.Equal(rest.X, handset.Node.Position.X, 3);
+        Assert.Equal(rest.Y, handset.Node.Position.Y, 3);
+        Assert.Same(handset.m_DownSprite, picture.Sprite);
+        Assert.Contains(_hospital.Played.Skip(drops), p => p.ClipName == "Drop");
+    }
+
     private Character Figure(string room, float x, ConditionType sickness = ConditionType.None)
     {
         var node = _hospital.Place("prefabs/characters/BoyMax.yaml", room, new Vector3(x, 11.5f, 0f));
