@@ -39,11 +39,7 @@ public sealed class CareToolTests
         var bar = _ward.Scene.MakeNode("Bar", prop.Node);
         bar.LocalScale = new Vector3(1f, 0f, 1f);
         thermometer.m_FillObj = bar;
-        var tip = _ward.Scene.MakeNode("Tip", prop.Node);
-        tip.Layer = 2;
-        var trigger = tip.AddComponent<BoxCollider2D>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector2(0.3f, 0.3f);
+        Trigger(prop.Node, "Tip", 0.3f);
         _ward.Scene.H.Step();
 
         _ward.Scene.Down(0, _ward.Scene.Screen(14f, 1.4f));
@@ -100,12 +96,7 @@ public sealed class CareToolTests
         var paste = _ward.Scene.AddProp("Paste", 6f, 1f, 0.6f, 0.3f);
         paste.m_UseGravity = false;
         paste.Node.AddComponent<Toothpaste>();
-        var nozzle = _ward.Scene.MakeNode("Nozzle", paste.Node);
-        nozzle.Layer = 2;
-        var trigger = nozzle.AddComponent<BoxCollider2D>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector2(0.4f, 0.4f);
-        trigger.Offset = new Vector2(0f, 0.15f);
+        Trigger(paste.Node, "Nozzle", 0.4f).Offset = new Vector2(0f, 0.15f);
         _ward.Scene.Sounds.m_CustomSounds[(int)CustomSoundType.Shampoo] = HospitalScene.Clip("Shampoo", 0.3f);
         _ward.Scene.H.Step();
 
@@ -136,11 +127,7 @@ public sealed class CareToolTests
         var swing = prop.Node.AddComponent<Animator>();
         swing.Enabled = false;
         var hammer = prop.Node.AddComponent<Hammer>();
-        var head = _ward.Scene.MakeNode("Head", prop.Node);
-        head.Layer = 2;
-        var trigger = head.AddComponent<BoxCollider2D>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector2(0.4f, 0.4f);
+        Trigger(prop.Node, "Head", 0.4f);
         _ward.Scene.H.Step();
         var wow = CharacterRig.VoiceClip("Tom", ExpressionType.Wow);
 
@@ -170,5 +157,16 @@ public sealed class CareToolTests
 
         Assert.Null(hammer.m_Character);
         Assert.Equal(0, _ward.Scene.PlayCount(CharacterRig.VoiceClip("Tom", ExpressionType.Wow)));
+    }
+
+    // The part of a tool that touches: a square trigger that takes no touch.
+    private BoxCollider2D Trigger(Node tool, string name, float size)
+    {
+        var part = _ward.Scene.MakeNode(name, tool);
+        part.Layer = 2;
+        var trigger = part.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(size, size);
+        return trigger;
     }
 }
