@@ -62,14 +62,20 @@ public sealed class LaserTests
         Assert.Equal(counted, laser.m_Timer);
     }
 
-    [Fact]
-    public void A_healthy_patient_under_the_laser_stays_as_it_was()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_healthy_patient_under_the_laser_stays_as_it_was(bool withoutSickness)
     {
         var (ward, laser) = Theatre(ConditionType.None);
+        if (withoutSickness)
+        {
+            ward.Scene.H.Run(() => EngineObject.Destroy(ward.Sickness));
+        }
 
         ward.Scene.H.StepSeconds(3f);
 
-        Assert.False(ward.Sickness.m_IsSick);
+        Assert.False(ward.Tom.m_SickMode?.IsSick ?? false);
         Assert.Equal(0, ward.Snaps);
         Assert.Equal(0f, laser.m_Timer);
     }
