@@ -122,13 +122,7 @@ public sealed class CareToolTests
     [Fact]
     public void The_reflex_hammer_held_against_the_patient_taps_and_startles_it_until_it_is_taken_away()
     {
-        var prop = _ward.Scene.AddProp("Hammer", 14f, 1f, 0.4f, 0.6f);
-        prop.m_UseGravity = false;
-        var swing = prop.Node.AddComponent<Animator>();
-        swing.Enabled = false;
-        var hammer = prop.Node.AddComponent<Hammer>();
-        Trigger(prop.Node, "Head", 0.4f);
-        _ward.Scene.H.Step();
+        var (hammer, swing) = ReflexHammer();
         var wow = CharacterRig.VoiceClip("Tom", ExpressionType.Wow);
 
         _ward.Scene.Down(0, _ward.Scene.Screen(14f, 1.2f));
@@ -146,6 +140,22 @@ public sealed class CareToolTests
     }
 
     [Fact]
+    public void The_reflex_hammer_let_go_against_a_patient_stops_tapping()
+    {
+        var (hammer, swing) = ReflexHammer();
+
+        _ward.Scene.Down(0, _ward.Scene.Screen(14f, 1.2f));
+        _ward.Scene.Move(0, _ward.Scene.Screen(_ward.Patient.Root.Position + new Vector3(0f, 0.8f, 0f)), 10);
+        _ward.Scene.H.StepSeconds(0.3f);
+        Assert.True(swing.Enabled);
+        _ward.Scene.Up(0);
+        _ward.Scene.H.Step(2);
+
+        Assert.False(swing.Enabled);
+        Assert.Null(hammer.m_Character);
+    }
+
+    [Fact]
     public void The_reflex_hammer_lying_against_a_patient_does_nothing()
     {
         var prop = _ward.Scene.AddProp("Hammer", _ward.Patient.Root.Position.X, 0.8f, 0.4f, 0.6f);
@@ -157,6 +167,18 @@ public sealed class CareToolTests
 
         Assert.Null(hammer.m_Character);
         Assert.Equal(0, _ward.Scene.PlayCount(CharacterRig.VoiceClip("Tom", ExpressionType.Wow)));
+    }
+
+    private (Hammer Hammer, Animator Swing) ReflexHammer()
+    {
+        var prop = _ward.Scene.AddProp("Hammer", 14f, 1f, 0.4f, 0.6f);
+        prop.m_UseGravity = false;
+        var swing = prop.Node.AddComponent<Animator>();
+        swing.Enabled = false;
+        var hammer = prop.Node.AddComponent<Hammer>();
+        Trigger(prop.Node, "Head", 0.4f);
+        _ward.Scene.H.Step();
+        return (hammer, swing);
     }
 
     // The part of a tool that touches: a square trigger that takes no touch.

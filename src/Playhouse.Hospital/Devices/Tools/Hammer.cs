@@ -1,3 +1,4 @@
+using System.Numerics;
 using Playhouse.Engine.Animation;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
@@ -6,7 +7,10 @@ using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Devices.Tools;
 
-/// <summary>The reflex hammer: held against a character it taps away and the character goes "wow".</summary>
+/// <summary>
+/// The reflex hammer: held against a character it taps away and the character goes "wow"; taken away or let go,
+/// it stops (a hammer lying against a figure does not tap on by itself).
+/// </summary>
 public sealed class Hammer : InteractableObject
 {
     public Character? m_Character;
@@ -31,6 +35,17 @@ public sealed class Hammer : InteractableObject
             return;
         }
 
+        Stop();
+    }
+
+    public override void ActionUp(Vector3 mousePosition)
+    {
+        base.ActionUp(mousePosition);
+        Stop();
+    }
+
+    private void Stop()
+    {
         (m_Animator ??= GetComponent<Animator>())?.Enabled = false;
         m_Character = null;
     }
