@@ -7,7 +7,8 @@ namespace Playhouse.Hospital.Devices.Tools;
 
 /// <summary>
 /// A hand tool with a place of its own (a dentist's tool on its hose, an extinguisher on its wall): it flies back to
-/// that place by a position tween on its node whose duration is set in the scene.
+/// that place by a position tween on its node whose duration is set in the scene. Whatever took it along on the way
+/// (a plate it passed, the floor it fell on) gives it back to its holder first, so that the flight ends at the place.
 /// </summary>
 public class ReturningTool : GravityObject
 {
@@ -18,8 +19,8 @@ public class ReturningTool : GravityObject
     public Vector3 m_StartPosition;
     public TweenPosition? m_TweenReturn;
 
-    /// <summary>Where its place is: a tool that landed somewhere else is taken back there before it flies home.</summary>
-    public Node? m_Parent;
+    [NonSerialized]
+    private Node? _holder;
 
     public void RotateTo(float deg) => TweenRotation.Begin(Node, RotateTime, new Vector3(0f, 0f, deg));
 
@@ -30,9 +31,9 @@ public class ReturningTool : GravityObject
             return;
         }
 
-        if (EngineObject.IsAlive(m_Parent) && Node.Parent != m_Parent)
+        if (EngineObject.IsAlive(_holder) && Node.Parent != _holder)
         {
-            Node.SetParent(m_Parent, worldPositionStays: true);
+            Node.SetParent(_holder);
         }
 
         m_TweenReturn.From = Node.LocalPosition;
@@ -45,7 +46,7 @@ public class ReturningTool : GravityObject
     protected override void Start()
     {
         m_StartPosition = Node.LocalPosition;
-        m_Parent = Node.Parent;
+        _holder = Node.Parent;
         m_TweenReturn = GetComponent<TweenPosition>();
         base.Start();
         Node.LocalPosition = m_StartPosition;
