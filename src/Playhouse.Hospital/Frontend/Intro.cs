@@ -86,6 +86,21 @@ public sealed partial class Intro : Component
         });
     }
 
+    /// <summary>
+    /// Builds the game anew from its first scene under a fade. The world is saved first, so the new game shows the
+    /// hospital as it was left; after a start over there is no save, and it shows the content's start.
+    /// </summary>
+    public void Restart()
+    {
+        Fader.ToBlack(() =>
+        {
+            Saving.WorldKeeper.m_Instance?.SaveNow();
+            World.Scenes.LoadScene(StartSceneIndex, LoadSceneMode.Single);
+            Fader.ToAlpha();
+            App.App._CanReload = false;
+        });
+    }
+
     /// <summary>Back while the screen fades into the game: the fade turns round and the floor selection stays.</summary>
     public void CancelLoadLevel()
     {
@@ -201,12 +216,7 @@ public sealed partial class Intro : Component
         m_ReloadButton?.OnClick.AddListener(() =>
         {
             ButtonSound();
-            Fader.ToBlack(() =>
-            {
-                World.Scenes.LoadScene(StartSceneIndex, LoadSceneMode.Single);
-                Fader.ToAlpha();
-                App.App._CanReload = false;
-            });
+            Restart();
         });
         m_BackButton?.OnClick.AddListener(() =>
         {
