@@ -44,6 +44,13 @@ public sealed class StableIds
         return _built.GetValueOrDefault(node);
     }
 
+    /// <summary>Whether the node's id comes from the content (its place when the scene was built, or a fixed id), not from a node made at run time.</summary>
+    public bool IsFromContent(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return node.GetComponent<StableId>() is { } given && given.Id.Length > 0 ? given.Owner is null : _built.ContainsKey(node);
+    }
+
     /// <summary>The existing node with that id, looked up among every node under <paramref name="roots"/>.</summary>
     public Node? Find(string id, IEnumerable<Node> roots)
     {

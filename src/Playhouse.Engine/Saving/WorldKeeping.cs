@@ -5,13 +5,21 @@ namespace Playhouse.Engine.Saving;
 /// <summary>
 /// Gathers the kept state of a world into a <see cref="WorldSnapshot"/> and puts a snapshot back: the parent, place,
 /// local pose and shown flag of every kept object, and the state of every <see cref="IKeepsState"/> component, each
-/// known by its <see cref="StableIds">stable id</see>.
+/// known by its <see cref="StableIds">stable id</see>. A component that has not started yet (its node is not shown)
+/// gets its state once it has started, and objects its start makes get their saved places then; until then the
+/// save keeps what it was given for them.
 /// </summary>
 public sealed class WorldKeeping
 {
     private readonly StableIds _ids;
     private readonly Func<IEnumerable<Node>> _roots;
     private readonly Func<Node, bool> _isKept;
+    private readonly Dictionary<Component, SavedComponent> _waitingStates = [];
+    private readonly Dictionary<string, SavedObject> _waitingObjects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SavedObject> _saved = new(StringComparer.Ordinal);
+
+    // States of components on nodes that do not exist (yet): a start may make them.
+    private readonly List<SavedComponent> _orphanStates = [];
 
     /// <param name="roots">The roots of the kept scenes, asked anew each time.</param>
     /// <param name="isKept">Whether a node is an object whose pose and parent are kept.</param>
@@ -24,6 +32,9 @@ public sealed class WorldKeeping
 
     public StableIds Ids => _ids;
 
+    /// <summary>Saved states wait for components that have not started yet.</summary>
+    public bool IsWaiting => _waitingStates.Count > 0 || _orphanStates.Count > 0;
+
     public WorldSnapshot Capture(DateTime savedAtUtc)
     {
         var objects = new List<SavedObject>();
@@ -34,6 +45,14 @@ public sealed class WorldKeeping
             Capture(root, objects, states, keys);
         }
 
+        // What the save gave for objects not made yet stays in the save.
+        states.AddRange(_orphanStates);
+        if (_waitingObjects.Count > 0)
+        {
+            var captured = objects.Select(static o => o.Id).ToHashSet(StringComparer.Ordinal);
+            objects.AddRange(_waitingObjects.Values.Where(o => !captured.Contains(o.Id)));
+        }
+
         return new WorldSnapshot(savedAtUtc, objects, states);
     }
 
@@ -41,6 +60,15 @@ public sealed class WorldKeeping
     public RestoreReport Apply(WorldSnapshot snapshot)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
+        _waitingStates.Clear();
+        _waitingObjects.Clear();
+        _orphanStates.Clear();
+        _saved.Clear();
+        foreach (var o in snapshot.Objects)
+        {
+            _saved[o.Id] = o;
+        }
+
         _ids.Refresh();
         var roots = _roots().ToList();
         Node? Find(string id) => _ids.Find(id, roots);
@@ -53,7 +81,7 @@ public sealed class WorldKeeping
 
         var participants = new List<IKeepsState>();
         var keys = new Dictionary<Type, int>();
-        var matchedStates = 0;
+        var matched = new HashSet<SavedComponent>();
         foreach (var root in roots)
         {
             Walk(root, node =>
@@ -66,62 +94,33 @@ public sealed class WorldKeeping
                 keys.Clear();
                 foreach (var component in node.Components)
                 {
-                    if (component is IKeepsState keeper && component.Exists)
+                    if (component is not IKeepsState keeper || !component.Exists)
                     {
-                        var values = saved.TryGetValue((id, Key(component, keys)), out var s) ? new Dictionary<string, KeptValue>(s.Values) : null;
-                        matchedStates += values is null ? 0 : 1;
-                        keeper.RestoreState(new KeptState(_ids.IdOf, Find, values));
-                        participants.Add(keeper);
+                        continue;
                     }
+
+                    var found = saved.TryGetValue((id, Key(component, keys)), out var state);
+                    if (found)
+                    {
+                        matched.Add(state!);
+                    }
+
+                    if (found && !component.IsStarted)
+                    {
+                        _waitingStates[component] = state!;
+                        continue;
+                    }
+
+                    keeper.RestoreState(State(state, Find));
+                    participants.Add(keeper);
                 }
             });
         }
 
-        var known = new HashSet<string>(StringComparer.Ordinal);
-        var placed = new List<(Node Node, SavedObject Saved)>();
-        var waiting = new List<(Node Node, Node? Parent, SavedObject Saved)>();
-        var missing = snapshot.States.Count - matchedStates;
-        foreach (var o in snapshot.Objects)
+        var (placed, unplaced) = PlaceAll(snapshot.Objects, Find);
+        foreach (var o in unplaced)
         {
-            known.Add(o.Id);
-            var node = Find(o.Id);
-            var parent = o.Parent is null ? null : Find(o.Parent);
-            if (node is null || (o.Parent is not null && parent is null))
-            {
-                missing++;
-                continue;
-            }
-
-            waiting.Add((node, parent, o));
-        }
-
-        // An object may have to go under a node that is still below it; it waits until that node has moved.
-        for (var pass = 0; pass < 2 && waiting.Count > 0; pass++)
-        {
-            var later = new List<(Node, Node?, SavedObject)>();
-            foreach (var (node, parent, o) in waiting)
-            {
-                if (parent is not null && (parent == node || parent.IsChildOf(node)))
-                {
-                    later.Add((node, parent, o));
-                    continue;
-                }
-
-                Place(node, parent, o);
-                placed.Add((node, o));
-            }
-
-            waiting = later;
-        }
-
-        missing += waiting.Count;
-        foreach (var (node, o) in placed.OrderBy(static p => p.Saved.Index))
-        {
-            var count = node.Parent?.Children.Count ?? 0;
-            if (count > 0)
-            {
-                node.SetSiblingIndex(Math.Min(o.Index, count - 1));
-            }
+            _waitingObjects[o.Id] = o;
         }
 
         var fresh = 0;
@@ -129,7 +128,8 @@ public sealed class WorldKeeping
         {
             Walk(root, node =>
             {
-                if (_isKept(node) && _ids.IdOf(node) is { } id && !known.Contains(id))
+                // Nodes made at run time may simply not have been made yet when the save was written.
+                if (_isKept(node) && _ids.IsFromContent(node) && _ids.IdOf(node) is { } id && !_saved.ContainsKey(id))
                 {
                     fresh++;
                 }
@@ -141,7 +141,103 @@ public sealed class WorldKeeping
             participant.AfterRestore();
         }
 
-        return new RestoreReport(placed.Count, missing, fresh);
+        _orphanStates.AddRange(snapshot.States.Where(s => !matched.Contains(s) && Find(s.Id) is null && IsMadeByWaiting(s.Id)));
+        var missing = snapshot.States.Count - matched.Count - _orphanStates.Count + unplaced.Count(o => !IsMadeByWaiting(o.Id));
+        return new RestoreReport(placed, missing, fresh);
+    }
+
+    /// <summary>
+    /// Gives the components that have started since the restore their saved state, and the objects that exist since
+    /// then their saved places; returns whether anything was put back. Cheap while nothing waits or has started.
+    /// </summary>
+    public bool ApplyWaiting()
+    {
+        if (_waitingStates.Count == 0)
+        {
+            _orphanStates.Clear();
+            return false;
+        }
+
+        List<(Component Component, SavedComponent State)>? ready = null;
+        foreach (var (component, state) in _waitingStates)
+        {
+            if (!component.Exists || component.IsStarted)
+            {
+                (ready ??= []).Add((component, state));
+            }
+        }
+
+        if (ready is null)
+        {
+            return false;
+        }
+
+        _ids.Refresh();
+        var roots = _roots().ToList();
+        Node? Find(string id) => _ids.Find(id, roots);
+        AdoptOrphans(Find, ready);
+        var restored = new List<IKeepsState>();
+        var replace = new List<SavedObject>();
+        foreach (var (component, state) in ready)
+        {
+            _waitingStates.Remove(component);
+            if (component.Exists && component is IKeepsState keeper)
+            {
+                keeper.RestoreState(State(state, Find));
+                restored.Add(keeper);
+                if (_saved.TryGetValue(state.Id, out var own))
+                {
+                    replace.Add(own);
+                }
+            }
+        }
+
+        // The starts may have made the nodes that waited, and moved the started ones: both go where the save says.
+        replace.AddRange(_waitingObjects.Values);
+        var (_, unplaced) = PlaceAll(replace, Find);
+        _waitingObjects.Clear();
+        foreach (var o in unplaced)
+        {
+            _waitingObjects[o.Id] = o;
+        }
+
+        foreach (var keeper in restored)
+        {
+            keeper.AfterRestore();
+        }
+
+        return true;
+    }
+
+    /// <summary>Orphan states whose node now exists go to its component: at once when it has started, else they wait for it.</summary>
+    private void AdoptOrphans(Func<string, Node?> find, List<(Component Component, SavedComponent State)> ready)
+    {
+        var keys = new Dictionary<Type, int>();
+        for (var i = _orphanStates.Count - 1; i >= 0; i--)
+        {
+            var state = _orphanStates[i];
+            if (find(state.Id) is not { } node)
+            {
+                continue;
+            }
+
+            _orphanStates.RemoveAt(i);
+            keys.Clear();
+            foreach (var component in node.Components)
+            {
+                if (component is IKeepsState && component.Exists && Key(component, keys) == state.Component)
+                {
+                    if (component.IsStarted)
+                    {
+                        ready.Add((component, state));
+                    }
+                    else
+                    {
+                        _waitingStates[component] = state;
+                    }
+                }
+            }
+        }
     }
 
     private static void Place(Node node, Node? parent, SavedObject o)
@@ -181,6 +277,64 @@ public sealed class WorldKeeping
         return ordinal == 1 ? type.Name : $"{type.Name}#{ordinal}";
     }
 
+    /// <summary>Puts every object that exists (and whose parent exists) where the save says; gives how many, and the others.</summary>
+    private static (int Placed, List<SavedObject> Unplaced) PlaceAll(IEnumerable<SavedObject> objects, Func<string, Node?> find)
+    {
+        var unplaced = new List<SavedObject>();
+        var waiting = new List<(Node Node, Node? Parent, SavedObject Saved)>();
+        foreach (var o in objects)
+        {
+            var node = find(o.Id);
+            var parent = o.Parent is null ? null : find(o.Parent);
+            if (node is null || (o.Parent is not null && parent is null))
+            {
+                unplaced.Add(o);
+                continue;
+            }
+
+            waiting.Add((node, parent, o));
+        }
+
+        // An object may have to go under a node that is still below it; it waits until that node has moved.
+        var placed = new List<(Node Node, SavedObject Saved)>();
+        for (var pass = 0; pass < 2 && waiting.Count > 0; pass++)
+        {
+            var later = new List<(Node, Node?, SavedObject)>();
+            foreach (var (node, parent, o) in waiting)
+            {
+                if (parent is not null && (parent == node || parent.IsChildOf(node)))
+                {
+                    later.Add((node, parent, o));
+                    continue;
+                }
+
+                Place(node, parent, o);
+                placed.Add((node, o));
+            }
+
+            waiting = later;
+        }
+
+        unplaced.AddRange(waiting.Select(static w => w.Saved));
+        foreach (var (node, o) in placed.OrderBy(static p => p.Saved.Index))
+        {
+            var count = node.Parent?.Children.Count ?? 0;
+            if (count > 0)
+            {
+                node.SetSiblingIndex(Math.Min(o.Index, count - 1));
+            }
+        }
+
+        return (placed.Count, unplaced);
+    }
+
+    private KeptState State(SavedComponent? saved, Func<string, Node?> find) =>
+        new(_ids.IdOf, find, saved is null ? null : new Dictionary<string, KeptValue>(saved.Values, StringComparer.Ordinal));
+
+    /// <summary>Whether the node with that id may still be made by a component that waits to start (it lies below one).</summary>
+    private bool IsMadeByWaiting(string id) =>
+        _waitingStates.Values.Any(s => id.StartsWith(s.Id + "/", StringComparison.Ordinal));
+
     private void Capture(Node node, List<SavedObject> objects, List<SavedComponent> states, Dictionary<Type, int> keys)
     {
         if (!node.Exists)
@@ -205,20 +359,28 @@ public sealed class WorldKeeping
             keys.Clear();
             foreach (var component in node.Components)
             {
-                if (component is IKeepsState keeper && component.Exists)
+                if (component is not IKeepsState keeper || !component.Exists)
                 {
-                    var key = Key(component, keys);
-                    if (!component.IsStarted)
+                    continue;
+                }
+
+                var key = Key(component, keys);
+                if (!component.IsStarted)
+                {
+                    // A state the save gave and the component has not taken yet is kept as it was.
+                    if (_waitingStates.TryGetValue(component, out var waiting))
                     {
-                        continue;
+                        states.Add(waiting);
                     }
 
-                    var state = new KeptState(_ids.IdOf, static _ => null);
-                    keeper.SaveState(state);
-                    if (!state.IsEmpty)
-                    {
-                        states.Add(new SavedComponent(id, key, state.Values));
-                    }
+                    continue;
+                }
+
+                var state = new KeptState(_ids.IdOf, static _ => null);
+                keeper.SaveState(state);
+                if (!state.IsEmpty)
+                {
+                    states.Add(new SavedComponent(id, key, state.Values));
                 }
             }
         }

@@ -166,6 +166,7 @@ public sealed class WorldKeeper : Component
             return;
         }
 
+        Keeping.ApplyWaiting();
         _sinceSave += Time.UnscaledDeltaTime;
         if (_sinceSave >= m_AutosaveInterval)
         {

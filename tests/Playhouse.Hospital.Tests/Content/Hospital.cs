@@ -39,10 +39,10 @@ internal sealed class Hospital
     public IReadOnlyList<PlayedSound> Played => World.Audio.Played;
 
     /// <summary>A world whose scene source is the content folder, not yet showing anything.</summary>
-    public static Hospital Empty()
+    public static Hospital Empty(WorldOptions? options = null)
     {
         FrontendStatics.Reset();
-        var harness = new SceneHarness();
+        var harness = new SceneHarness(options);
         harness.World.Scenes.Source = s_library.Value;
         harness.World.Resources.AddSource(s_library.Value);
         return new Hospital(harness);
@@ -84,9 +84,9 @@ internal sealed class Hospital
     /// The main scene on a screen of <paramref name="width"/> × <paramref name="height"/> pixels, entered on a floor
     /// and half as a floor button of the title enters it, and settled. The music is off.
     /// </summary>
-    public static Hospital Enter(int floor, Intro.FloorSide side, int width = 1280, int height = 720)
+    public static Hospital Enter(int floor, Intro.FloorSide side, int width = 1280, int height = 720, WorldOptions? options = null)
     {
-        var hospital = Empty();
+        var hospital = Empty(options);
         hospital.World.Screen.Width = width;
         hospital.World.Screen.Height = height;
         hospital.World.Preferences.SetInt(MusicEnable.PreferenceKey, 0);

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Characters.Clothes;
+using Playhouse.Hospital.Characters.Selection;
+using Playhouse.Hospital.Characters.Sickness;
+using Playhouse.Hospital.Frontend;
+using Playhouse.Hospital.Liquids;
+using Playhouse.Hospital.Placing;
+using Playhouse.Hospital.Saving;
+using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
+
+namespace Playhouse.Hospital.Tests.Saving;
+
+/// <summary>The real hospital played, saved to a file, and started anew from that file.</summary>
+public sealed class WorldSaveTests : IDisposable
+{
+    private const string Ben = "Root/Game/App/Rig/DoctorBen";
+    private const string Ola = "Root/Game/App/Rig/GirlOla";
+
+    private static readonly Dictionary<string, Action<RealHospital>> s_plays = new()
+    {
+        ["an apple carried from the wall shelf onto the cupboard"] = h =>
+            h.Drag("Root/Game/Floor0/Emergency/WallShelf/BoardLow/Apple", new Vector3(12.95f, 4.6f, 0f)),
+        ["a figure taken out of the panel sits on the waiting bench"] = h =>
+        {
+            var ben = ToFloor(h, Ben, new Vector3(24f, 1.2f, 0f));
+            h.H.Run(() => h.Get<SnapperHolder>("Root/Game/Floor0/Reception/WaitingBench/Seat2").SimulateSnap(ben.GetComponent<Snapper>()!));
+        },
+        ["the panel's row is shorter and in another order"] = h =>
+        {
+            ToFloor(h, Ola, new Vector3(6f, 1.2f, 0f));
+            h.H.Run(() =>
+            {
+                var row = Panel(h).m_CharactersInGUI;
+                (row[0], row[1]) = (row[1], row[0]);
+                Panel(h).RecalculateGUICharacterPositions();
+            });
+        },
+        ["the trolley's glass is emptied and its cup filled"] = h => h.H.Run(() =>
+        {
+            h.Get<LiquidContainer>("Root/Game/Floor0/Garage/Ground/Trolley/TrayTop/Glass").SetWaterLevel(-1f);
+            h.Get<LiquidContainer>("Root/Game/Floor0/Garage/Ground/Trolley/TrayTop/Cup").SetWaterLevel(0.55f);
+        }),
+        ["a figure dressed in jeans and a blue top from the shop's rails"] = h =>
+        {
+            var ben = ToFloor(h, Ben, new Vector3(31.5f, 1.2f, 0f));
+            h.H.Run(() =>
+            {
+                h.Get<ClothesSnapper>("Root/Game/Floor0/Shop/ShopClothes/ClothesRailTops/Hanger1/TShirtBlue").ApplyClothes(ben);
+                h.Get<ClothesSnapper>("Root/Game/Floor0/Shop/ShopClothes/ClothesRailTops/Hanger4/Jeans").ApplyClothes(ben);
+            });
+        },
+        ["a figure with a broken arm"] = h =>
+        {
+            var ben = ToFloor(h, Ben, new Vector3(6f, 1.2f, 0f));
+            h.H.Run(() =>
+            {
+                var sickness = ben.GetComponent<SickMode>()!;
+                sickness.m_SickType = ConditionType.BrokenArm;
+                sickness.ApplyCondition(ConditionType.BrokenArm, true);
+            });
+        },
+        ["the desk lamp switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Emergency/DeskLamp")),
+    };
+
+    private readonly SaveFolder _save = new();
+
+    public static TheoryData<string> Plays => [.. s_plays.Keys];
+
+    public void Dispose() => _save.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void What_the_child_changed_comes_back_in_a_new_game_started_from_the_save(string play)
+    {
+        var played = RealHospital.Enter(0, Intro.FloorSide.Left, options: _save.Options());
+        var start = KeptScene.Of(played);
+        s_plays[play](played);
+        played.H.Step(90);
+        var before = KeptScene.Of(played);
+        Assert.NotEmpty(KeptScene.Differences(start, before));
+        played.H.Run(() => Assert.Null(WorldKeeper.m_Instance!.SaveNow()));
+
+        var restored = RealHospital.Enter(0, Intro.FloorSide.Left, options: _save.Options());
+
+        var differences = KeptScene.Differences(before, KeptScene.Of(restored));
+        Assert.True(differences.Count == 0, string.Join(Environment.NewLine, differences));
+        var log = restored.World.Log.Entries;
+        Assert.True(log.Any(e => e.Message.StartsWith("world save restored", StringComparison.Ordinal)) && log.All(e => e.Level == Engine.Diagnostics.LogLevel.Info), string.Join(Environment.NewLine, log));
+    }
+
+    private static CharSelectionRefactor Panel(RealHospital h) => (CharSelectionRefactor)h.Root.m_CharSelectionR!;
+
+    /// <summary>The figure out of the panel, standing on floor 0 at <paramref name="at"/>.</summary>
+    private static Character ToFloor(RealHospital h, string path, Vector3 at)
+    {
+        var c = h.Get<Character>(path);
+        h.H.Run(() =>
+        {
+            Panel(h).MoveCharactersToGame(c, at);
+            c.Node.Position = at;
+            c.ApplyGravity(false);
+        });
+        h.H.Step(60);
+        return c;
+    }
+}
