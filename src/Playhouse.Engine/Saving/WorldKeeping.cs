@@ -91,6 +91,8 @@ public sealed class WorldKeeping
                     return;
                 }
 
+                // A kept object the save has no place for is new: its components start from the content too.
+                var isNew = _isKept(node) && _ids.IsFromContent(node) && !_saved.ContainsKey(id);
                 keys.Clear();
                 foreach (var component in node.Components)
                 {
@@ -103,6 +105,12 @@ public sealed class WorldKeeping
                     if (found)
                     {
                         matched.Add(state!);
+                    }
+
+                    if (isNew)
+                    {
+                        found = false;
+                        state = null;
                     }
 
                     if (found && !component.IsStarted)
