@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Characters.Selection;
 using Playhouse.Hospital.Characters.Sickness;
@@ -38,7 +39,11 @@ internal static class KeptScene
                 var p = node.LocalPosition;
                 var text = string.Create(CultureInfo.InvariantCulture, $"under {Id(node.Parent)} at ({Round(p.X)}, {Round(p.Y)}, {Round(p.Z)}) shown {node.ActiveSelf}");
                 text += node.GetComponent<LiquidContainer>() is { } liquid ? string.Create(CultureInfo.InvariantCulture, $" level {Round(liquid.m_Value)}") : "";
-                text += node.GetComponent<ToggleObjectActive>() is { } toggle ? $" switched {(toggle.m_Active ? "on" : "off")}" : "";
+                foreach (var keeper in node.Components.Where(static c => c.IsStarted).OfType<IKeepsState>())
+                {
+                    text += $" {keeper.GetType().Name} {Describe(keeper, Id)}";
+                }
+
                 if (node.GetComponent<Character>() is { } c)
                 {
                     text += $" wears {Id(c.m_UpperPart)} ({c.m_ClothesUpperID}) and {Id(c.m_LowerPart)} ({c.m_ClothesLowerID})";
@@ -60,6 +65,20 @@ internal static class KeptScene
             .Select(p => $"{p.Key}: was {p.Value}, now {after.GetValueOrDefault(p.Key, "gone")}")
             .Concat(after.Keys.Except(before.Keys).Select(k => $"{k}: new"))
             .ToList();
+
+    /// <summary>What the component says it keeps, key by key.</summary>
+    private static string Describe(IKeepsState keeper, Func<Node?, string> id)
+    {
+        var state = new KeptState(n => id(n), static _ => null);
+        keeper.SaveState(state);
+        return string.Join(" ", state.Values.OrderBy(static p => p.Key, StringComparer.Ordinal).Select(p => p.Value.Kind switch
+        {
+            KeptValueKind.Number => string.Create(CultureInfo.InvariantCulture, $"{p.Key}={Round((float)p.Value.Number)}"),
+            KeptValueKind.Flag => $"{p.Key}={p.Value.Number != 0}",
+            KeptValueKind.Text => $"{p.Key}={p.Value.Text}",
+            _ => $"{p.Key}=[{string.Join(",", p.Value.Ids!)}]",
+        }));
+    }
 
     // Rounded to the tolerance, so that 0.0004 apart reads the same.
     private static float Round(float value) => MathF.Round(value / Tolerance) * Tolerance + 0f;

@@ -62,6 +62,7 @@ public sealed class WorldSaveTests : IDisposable
             });
         },
         ["the desk lamp switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Emergency/DeskLamp")),
+        ["the waiting room's television switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Reception/WaitingRoomFun/Television")),
     };
 
     private readonly SaveFolder _save = new();
