@@ -45,7 +45,7 @@ public sealed class StartOver : Component
         WorldKeeper.m_Instance?.PutSaveAside();
         if (EngineObject.IsAlive(Intro.m_Instance))
         {
-            Intro.m_Instance!.Restart();
+            Intro.m_Instance!.Restart(goOn: false);
         }
     }
 

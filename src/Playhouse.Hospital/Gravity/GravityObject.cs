@@ -13,6 +13,7 @@ public class GravityObject : MovingObject, IKeepsState
 {
     public const string RestingKey = "resting";
     public const string GravityKey = "gravity";
+    public const string FloorKey = "floor";
 
     public const int DefaultGroundMask = 1 << 8;
 
@@ -100,17 +101,19 @@ public class GravityObject : MovingObject, IKeepsState
     public float GetGroundDistance() =>
         App.App._Instance?.m_Gravity is { } gravity ? GravityManager.GetMinimumDistance(gravity.GetRays(this, Vector3.Zero)) : 0f;
 
-    /// <summary>Keeps whether the object rests (it was neither held nor falling) and whether it uses gravity.</summary>
+    /// <summary>Keeps whether the object rests (it was neither held nor falling), whether it uses gravity, and its floor.</summary>
     public virtual void SaveState(KeptState state)
     {
         state.Set(RestingKey, !(m_IsFalling || m_Pressed || m_IsHolding));
         state.Set(GravityKey, m_UseGravity);
+        state.Set(FloorKey, m_PFloor);
     }
 
     /// <summary>Stops the fall its start began; the gravity flag and a landing wait until every place has taken its objects back.</summary>
     public virtual void RestoreState(KeptState state)
     {
         App.App._Instance?.m_Gravity?.CancelFall(this);
+        m_Floor = state.GetInt(FloorKey, m_PFloor);
         _restoredGravity = state.Has(GravityKey) ? state.GetBool(GravityKey, m_UseGravity) : null;
 
         // An object the save did not know lands as it does at its start; one saved in a finger or in mid-fall lands too.

@@ -15,6 +15,9 @@ public sealed class WorldKeeper : Component
 
     public static WorldKeeper? m_Instance;
 
+    /// <summary>Set by the title's reload: the game built next goes on from its save where it was left, without the title.</summary>
+    public static bool m_ContinueAfterLoad;
+
     /// <summary>The game root: the objects kept are the touchable ones under it.</summary>
     public Node? m_Game;
 
@@ -41,8 +44,14 @@ public sealed class WorldKeeper : Component
     [NonSerialized]
     private Task<string?>? _writing;
 
+    [NonSerialized]
+    private bool _continue;
+
     /// <summary>The save file, or none when the world keeps nothing between runs.</summary>
     public WorldSaveFile? File => _file;
+
+    /// <summary>The game goes on from the save where it was left (the camera's floor and place come back too).</summary>
+    public bool IsContinuing { get; private set; }
 
     /// <summary>A save is waiting for the game to be entered; until then nothing is written over it.</summary>
     public bool IsRestorePending => _toRestore is not null;
@@ -117,6 +126,7 @@ public sealed class WorldKeeper : Component
     protected override void Awake()
     {
         m_Instance = this;
+        _continue = false;
         _keeping = Index();
         if (World.Options.SaveFilePath is not { } path)
         {
@@ -132,6 +142,8 @@ public sealed class WorldKeeper : Component
         }
 
         _toRestore = _file.Load(World.Log);
+        _continue = m_ContinueAfterLoad && _toRestore is not null;
+        m_ContinueAfterLoad = false;
     }
 
     protected override void Update()
@@ -140,6 +152,13 @@ public sealed class WorldKeeper : Component
         {
             _writing = null;
             Report(done.Result);
+        }
+
+        if (_continue && EngineObject.IsAlive(Frontend.Intro.m_Instance) && Frontend.Intro.m_Instance!.m_Intro is { ActiveInHierarchy: true })
+        {
+            // Straight back into the game; the camera's saved floor and place come with the restore.
+            _continue = false;
+            IsContinuing = App.DeveloperStart.TryEnter(0, Frontend.Intro.FloorSide.Left);
         }
 
         if (m_Game is not { ActiveInHierarchy: true } || App.App._Instance is not { m_Camera: { } camera })
@@ -163,6 +182,7 @@ public sealed class WorldKeeper : Component
 
             _toRestore = null;
             Restore(snapshot, camera);
+            IsContinuing = false;
             return;
         }
 

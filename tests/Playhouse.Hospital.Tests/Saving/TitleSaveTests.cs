@@ -21,12 +21,14 @@ public sealed class TitleSaveTests : IDisposable
     public void Dispose() => _save.Dispose();
 
     [Fact]
-    public void Home_saves_and_the_reload_button_brings_back_the_hospital_as_it_was_left()
+    public void Home_saves_and_the_reload_button_goes_on_in_the_hospital_as_it_was_left()
     {
         var hospital = RealFrontendTests.StartFromStartUp("English", _save.Options());
         EnterFloor0(hospital);
         hospital.Drag(Apple, new Vector3(12.95f, 4.6f, 0f));
         hospital.H.Step(60);
+        hospital.H.Run(() => hospital.CameraManager.SetFloorSide(Intro.FloorSide.Right));
+        var cameraX = hospital.Camera.Node.Position.X;
         GoHome(hospital);
         WorldKeeper.m_Instance!.File!.Wait();
         Assert.Contains("Cupboard/Top", File.ReadAllText(_save.SavePath), StringComparison.Ordinal);
@@ -35,7 +37,11 @@ public sealed class TitleSaveTests : IDisposable
         hospital.Tap(hospital.ScreenOfUi(Title + "GUI/ReloadButton"));
         hospital.H.RunUntil(() => EngineObject.IsAlive(Intro.m_Instance) && Intro.m_Instance != title, 60, "the title of the main scene loaded again");
         hospital.H.StepSeconds(0.5f);
-        EnterFloor0(hospital);
+
+        Assert.False(hospital.Node("Root/Title").ActiveSelf);
+        Assert.True(hospital.Node("Root/Game/Floor0").ActiveInHierarchy);
+        Assert.False(hospital.Node("Root/Game/Floor1").ActiveSelf);
+        Assert.Equal(cameraX, hospital.Camera.Node.Position.X, 0.001f);
 
         var apple = hospital.Node(AppleOnCupboard).Position;
         Assert.Equal(12.95f, apple.X, 0.01f);
