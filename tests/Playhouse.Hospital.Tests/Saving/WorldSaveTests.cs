@@ -7,6 +7,7 @@ using Playhouse.Hospital.Characters.Sickness;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Placing;
+using Playhouse.Hospital.Placing.Mounts;
 using Playhouse.Hospital.Saving;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
@@ -59,6 +60,15 @@ public sealed class WorldSaveTests : IDisposable
                 var sickness = ben.GetComponent<SickMode>()!;
                 sickness.m_SickType = ConditionType.BrokenArm;
                 sickness.ApplyCondition(ConditionType.BrokenArm, true);
+            });
+        },
+        ["a figure wearing round glasses from the shop's shelf"] = h =>
+        {
+            var ben = ToFloor(h, Ben, new Vector3(31.5f, 1.2f, 0f));
+            h.H.Run(() =>
+            {
+                var glasses = h.Get<MountRefactor>("Root/Game/Floor0/Shop/ShopItems/ShelfHats/BoardHigh/RoundGlasses");
+                ben.Node.GetComponentsInChildren<CharacterTrigger>().First(t => t.m_AvailableTypes.Contains(glasses.m_Type)).MountObject(glasses);
             });
         },
         ["the desk lamp switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Emergency/DeskLamp")),
