@@ -14,19 +14,19 @@ namespace Playhouse.Hospital.Tests.Saving;
 
 /// <summary>
 /// What a child can see changed in the hospital, node by node, keyed by the nodes' stable ids: for every touchable
-/// node of floor 0 and of the panel, its parent, local position, shown flag, and the state its components show
+/// node of the floor played on and of the panel, its parent, local position, shown flag, and the state its components show
 /// (level, garments, sickness, the panel's row).
 /// </summary>
 internal static class KeptScene
 {
     public const float Tolerance = 0.001f;
 
-    public static Dictionary<string, string> Of(RealHospital hospital)
+    public static Dictionary<string, string> Of(RealHospital hospital, int floor)
     {
         var keeping = WorldKeeper.m_Instance!.Keeping;
         string Id(Node? node) => node is null ? "-" : keeping.Ids.IdOf(node) ?? "(made at run time)";
         var lines = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var root in new[] { "Root/Game/Floor0", "Root/Game/App" })
+        foreach (var root in new[] { $"Root/Game/Floor{floor}", "Root/Game/App" })
         {
             foreach (var touchable in hospital.Node(root).GetComponentsInChildren<InteractableObject>(includeInactive: true))
             {

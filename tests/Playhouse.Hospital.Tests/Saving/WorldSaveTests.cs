@@ -21,6 +21,28 @@ public sealed class WorldSaveTests : IDisposable
 
     private static readonly Dictionary<string, Action<RealHospital>> s_plays = new()
     {
+        ["floor 2: the ward's curtains drawn aside, a bedside drawer opened, a wall lamp on"] = h =>
+        {
+            foreach (var thing in new[] { "CurtainsA/Left", "BedsideTableA/Drawer", "WallLampA" })
+            {
+                h.Tap(h.ScreenOf("Root/Game/Floor2/Ward/WardFurniture/" + thing));
+                h.H.Step(40);
+            }
+        },
+        ["floor 1: the toilet's door opened and its light off"] = h =>
+        {
+            h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
+            foreach (var thing in new[] { "Door", "LightSwitch" })
+            {
+                h.Tap(h.ScreenOf("Root/Game/Floor1/Toilet/ToiletRoom/" + thing));
+                h.H.Step(40);
+            }
+        },
+        ["floor 3: the fridge opened"] = h =>
+        {
+            h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
+            h.Tap(h.ScreenOf("Root/Game/Floor3/Kitchen/KitchenCorner/Fridge"));
+        },
         ["an apple carried from the wall shelf onto the cupboard"] = h =>
             h.Drag("Root/Game/Floor0/Emergency/WallShelf/BoardLow/Apple", new Vector3(12.95f, 4.6f, 0f)),
         ["a figure taken out of the panel sits on the waiting bench"] = h =>
@@ -85,17 +107,18 @@ public sealed class WorldSaveTests : IDisposable
     [MemberData(nameof(Plays))]
     public void What_the_child_changed_comes_back_in_a_new_game_started_from_the_save(string play)
     {
-        var played = RealHospital.Enter(0, Intro.FloorSide.Left, options: _save.Options());
-        var start = KeptScene.Of(played);
+        var floor = play.StartsWith("floor ", StringComparison.Ordinal) ? play[6] - '0' : 0;
+        var played = RealHospital.Enter(floor, Intro.FloorSide.Left, options: _save.Options());
+        var start = KeptScene.Of(played, floor);
         s_plays[play](played);
         played.H.Step(90);
-        var before = KeptScene.Of(played);
+        var before = KeptScene.Of(played, floor);
         Assert.NotEmpty(KeptScene.Differences(start, before));
         played.H.Run(() => Assert.Null(WorldKeeper.m_Instance!.SaveNow()));
 
-        var restored = RealHospital.Enter(0, Intro.FloorSide.Left, options: _save.Options());
+        var restored = RealHospital.Enter(floor, Intro.FloorSide.Left, options: _save.Options());
 
-        var differences = KeptScene.Differences(before, KeptScene.Of(restored));
+        var differences = KeptScene.Differences(before, KeptScene.Of(restored, floor));
         Assert.True(differences.Count == 0, string.Join(Environment.NewLine, differences));
         var log = restored.World.Log.Entries;
         Assert.True(log.Any(e => e.Message.StartsWith("world save restored", StringComparison.Ordinal)) && log.All(e => e.Level == Engine.Diagnostics.LogLevel.Info), string.Join(Environment.NewLine, log));
