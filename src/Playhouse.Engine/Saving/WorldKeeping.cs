@@ -125,6 +125,18 @@ public sealed class WorldKeeping
             });
         }
 
+        // Restored states may have made nodes (copies a dispenser had given out): they take their saved states too.
+        _ids.Refresh();
+        var made = new List<(Component Component, SavedComponent State)>();
+        _orphanStates.AddRange(snapshot.States.Where(s => !matched.Contains(s)));
+        AdoptOrphans(Find, made);
+        foreach (var (component, state) in made)
+        {
+            matched.Add(state);
+            ((IKeepsState)component).RestoreState(State(state, Find));
+            participants.Add((IKeepsState)component);
+        }
+
         var (placed, unplaced) = PlaceAll(snapshot.Objects, Find);
         foreach (var o in unplaced)
         {
@@ -149,8 +161,10 @@ public sealed class WorldKeeping
             participant.AfterRestore();
         }
 
-        _orphanStates.AddRange(snapshot.States.Where(s => !matched.Contains(s) && Find(s.Id) is null && IsMadeByWaiting(s.Id)));
-        var missing = snapshot.States.Count - matched.Count - _orphanStates.Count + unplaced.Count(o => !IsMadeByWaiting(o.Id));
+        // Orphans no waiting start can make are gone for good.
+        _orphanStates.RemoveAll(s => !IsMadeByWaiting(s.Id));
+        var adopted = _waitingStates.Values.Count(s => !matched.Contains(s));
+        var missing = snapshot.States.Count - matched.Count - adopted - _orphanStates.Count + unplaced.Count(o => !IsMadeByWaiting(o.Id));
         return new RestoreReport(placed, missing, fresh);
     }
 

@@ -93,6 +93,12 @@ public sealed class WorldSaveTests : IDisposable
                 ben.Node.GetComponentsInChildren<CharacterTrigger>().First(t => t.m_AvailableTypes.Contains(glasses.m_Type)).MountObject(glasses);
             });
         },
+        ["two apples taken from the fruit basket, which gives a new one each time"] = h =>
+        {
+            h.Drag("Root/Game/Floor0/Emergency/FruitBasket/BasketApple", new Vector3(6f, 1.5f, 0f));
+            h.H.Step(40);
+            h.Drag("Root/Game/Floor0/Emergency/FruitBasket/BasketApple", new Vector3(8f, 1.5f, 0f));
+        },
         ["the desk lamp switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Emergency/DeskLamp")),
         ["the waiting room's television switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Reception/WaitingRoomFun/Television")),
     };
