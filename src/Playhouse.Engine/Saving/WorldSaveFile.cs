@@ -1,4 +1,5 @@
 using System.Globalization;
+using Playhouse.Engine.Core;
 using Playhouse.Engine.Diagnostics;
 
 namespace Playhouse.Engine.Saving;
@@ -27,27 +28,10 @@ public sealed class WorldSaveFile
     public string TemporaryPath => Path + ".tmp";
 
     /// <summary>The save in the user's data folder: XDG on Linux, AppData on Windows, Application Support on macOS.</summary>
-    public static string DefaultPath(string applicationFolder)
-    {
-        string root;
-        if (OperatingSystem.IsWindows())
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        }
-        else if (OperatingSystem.IsMacOS())
-        {
-            root = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
-        }
-        else
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-                ? xdg
-                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return System.IO.Path.Combine(root, applicationFolder, FileName);
-    }
+    public static string DefaultPath(string applicationFolder) => System.IO.Path.Combine(
+        UserFolder.Resolve("XDG_DATA_HOME", System.IO.Path.Combine(".local", "share"), Environment.SpecialFolder.ApplicationData, System.IO.Path.Combine("Library", "Application Support")),
+        applicationFolder,
+        FileName);
 
     /// <summary>
     /// The saved world, or null when there is none yet or it cannot be read; an unreadable one is moved aside and

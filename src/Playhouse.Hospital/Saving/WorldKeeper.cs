@@ -228,11 +228,22 @@ public sealed class WorldKeeper : Component
 
         if (_backupBeforeWrite)
         {
-            _backupBeforeWrite = false;
-            if (_file.MoveToBackup() is { } backup)
+            // A fresh start never writes over the save it did not restore: it is kept beside it first.
+            try
             {
-                World.Log.Info($"the world save of before is kept as {backup}");
+                if (_file.MoveToBackup() is { } backup)
+                {
+                    World.Log.Info($"the world save of before is kept as {backup}");
+                }
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                World.Log.Warning($"the world save {_file.Path} could not be kept aside ({e.Message}); this game is not saved over it");
+                _file = null;
+                return false;
+            }
+
+            _backupBeforeWrite = false;
         }
 
         return true;
