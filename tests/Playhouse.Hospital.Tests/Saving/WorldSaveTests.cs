@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Characters.Babies;
 using Playhouse.Hospital.Characters.Clothes;
 using Playhouse.Hospital.Characters.Selection;
 using Playhouse.Hospital.Characters.Sickness;
@@ -28,6 +29,13 @@ public sealed class WorldSaveTests : IDisposable
                 h.Tap(h.ScreenOf("Root/Game/Floor2/Ward/WardFurniture/" + thing));
                 h.H.Step(40);
             }
+        },
+        ["floor 3: the incubator's lid shut over its baby, and milk drunk from the bottle"] = h =>
+        {
+            var lid = h.Get<IncubatorLid>("Root/Game/Floor3/Nursery/Incubator/Lid");
+            h.Tap(h.Screen(new Vector3(lid.m_Collider!.Bounds.Center, 0f)));
+            h.H.StepSeconds(0.5f);
+            h.H.Run(() => h.Find("MilkBottle", "Root/Game/Floor3/Nursery").GetComponent<Milk>()!.m_Amount = 0.4f);
         },
         ["floor 1: the toilet's door opened and its light off"] = h =>
         {
