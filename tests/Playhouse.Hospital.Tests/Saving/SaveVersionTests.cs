@@ -4,6 +4,7 @@ using Playhouse.Engine.Diagnostics;
 using Playhouse.Engine.Rendering;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Saving;
+using Playhouse.Hospital.Sound;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
 namespace Playhouse.Hospital.Tests.Saving;
@@ -113,18 +114,19 @@ public sealed class SaveVersionTests : IDisposable
         var hospital = RealHospital.Enter(0, Intro.FloorSide.Left);
         hospital.World.Device.PicturesFolder = _save.Folder;
         var photo = hospital.Get<PhotoButton>("Root/Game/App/GUI/Photo");
+        var white = hospital.Node("Root/Flash/" + BlitzEffect.FlashNodeName);
         var backend = new HeadlessRenderBackend();
 
         hospital.Tap(hospital.ScreenOfUi("Root/Game/App/GUI/Photo"));
         hospital.H.Step(() => hospital.World.Rendering.Render(backend));
 
         Assert.Equal(1, hospital.CountPlayed(photo.m_ShutterSound));
-        Assert.True(photo.m_Flash!.Node.ActiveInHierarchy);
+        Assert.True(white.ActiveInHierarchy);
         var line = Assert.Single(hospital.World.Log.Entries, e => e.Message.StartsWith("photo", StringComparison.Ordinal));
         Assert.Equal($"photo skipped: {HeadlessRenderBackend.NoPictureReason}", line.Message);
         Assert.Empty(Directory.GetFiles(_save.Folder, "*.png"));
-        hospital.H.StepSeconds(PhotoButton.FlashSeconds + 0.1f);
-        Assert.False(photo.m_Flash.Node.ActiveInHierarchy);
+        hospital.H.StepSeconds(0.5f);
+        Assert.False(white.ActiveInHierarchy);
     }
 
     [Fact]
