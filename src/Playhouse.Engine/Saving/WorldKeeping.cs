@@ -32,9 +32,6 @@ public sealed class WorldKeeping
 
     public StableIds Ids => _ids;
 
-    /// <summary>Saved states wait for components that have not started yet.</summary>
-    public bool IsWaiting => _waitingStates.Count > 0 || _orphanStates.Count > 0;
-
     public WorldSnapshot Capture(DateTime savedAtUtc)
     {
         var objects = new List<SavedObject>();

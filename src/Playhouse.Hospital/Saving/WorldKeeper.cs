@@ -53,9 +53,6 @@ public sealed class WorldKeeper : Component
     /// <summary>The game goes on from the save where it was left (the camera's floor and place come back too).</summary>
     public bool IsContinuing { get; private set; }
 
-    /// <summary>A save is waiting for the game to be entered; until then nothing is written over it.</summary>
-    public bool IsRestorePending => _toRestore is not null;
-
     /// <summary>The ids and the gathering of the kept state (for tools and benchmarks).</summary>
     public WorldKeeping Keeping => _keeping ??= Index();
 
