@@ -39,4 +39,7 @@ public partial class CameraControll : IKeepsState
 
         App.App._Instance?.ReactivateButtons();
     }
+
+    /// <summary>The elevator stands at the floor shown: whatever was saved riding it belongs to that floor now.</summary>
+    public void AfterRestore() => TellRidersTheFloor(m_CurrentFloor);
 }

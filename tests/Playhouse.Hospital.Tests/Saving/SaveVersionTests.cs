@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Playhouse.Engine.Diagnostics;
 using Playhouse.Engine.Rendering;
+using Playhouse.Hospital.Devices.Street;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Saving;
 using Playhouse.Hospital.Sound;
@@ -127,6 +128,26 @@ public sealed class SaveVersionTests : IDisposable
         Assert.Empty(Directory.GetFiles(_save.Folder, "*.png"));
         hospital.H.StepSeconds(0.5f);
         Assert.False(white.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void An_ambulance_saved_in_its_garage_stands_there_at_once_instead_of_driving_in_as_at_a_first_start()
+    {
+        var played = RealHospital.Enter(0, Intro.FloorSide.Left, options: _save.Options());
+        var car = played.Get<Ambulance>("Root/Game/Floor0/Garage/Ambulance");
+        played.H.RunUntil(() => car.Ride == AmbulanceRide.InGarage, 900, "the ambulance's first entry to end in the garage");
+        played.H.StepSeconds(1f);
+        var parked = car.Node.Position;
+        played.H.Run(() => WorldKeeper.m_Instance!.SaveNow());
+
+        var restored = RealHospital.Enter(0, Intro.FloorSide.Left, options: _save.Options());
+        var again = restored.Get<Ambulance>("Root/Game/Floor0/Garage/Ambulance");
+
+        Assert.Equal((AmbulanceRide.InGarage, true), (again.Ride, again.m_InHospital));
+        Assert.Equal(parked, again.Node.Position);
+        restored.H.StepSeconds(Ambulance.FirstDriveInDelay + 1f);
+        Assert.Equal(AmbulanceRide.InGarage, again.Ride);
+        Assert.Equal(parked, again.Node.Position);
     }
 
     [Fact]
