@@ -53,9 +53,9 @@ internal sealed class Hospital
     /// settled: the first frames of the game have run and the floor-0 doors stand open. The music is off, so that the
     /// sounds heard are the ones a test plays.
     /// </summary>
-    public static Hospital Start()
+    public static Hospital Start(WorldOptions? options = null)
     {
-        var hospital = Empty();
+        var hospital = Empty(options);
         hospital.World.Preferences.SetInt(MusicEnable.PreferenceKey, 0);
         hospital.H.Run(() => hospital.World.Scenes.LoadScene("BG"));
         hospital.H.Step(2);
