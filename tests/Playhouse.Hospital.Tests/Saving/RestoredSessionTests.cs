@@ -8,7 +8,7 @@ public sealed class RestoredSessionTests : IDisposable
 {
     private readonly SaveFolder _save = new();
 
-    public static TheoryData<int> Seeds => [2, 5, 7];
+    public static TheoryData<int> Seeds => [2, 3, 4, 5, 6, 7, 9];
 
     public void Dispose() => _save.Dispose();
 
