@@ -1,5 +1,6 @@
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Saving;
+using Playhouse.Hospital.Saving;
 
 namespace Playhouse.Hospital.Tests.Saving;
 
@@ -14,5 +15,10 @@ internal sealed class SaveFolder : IDisposable
 
     public string[] Backups() => Directory.GetFiles(Folder, WorldSaveFile.FileName + ".backup-*");
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    /// <summary>Deletes the folder once a save still being written by the game of the test has landed.</summary>
+    public void Dispose()
+    {
+        WorldKeeper.m_Instance?.File?.Wait();
+        Directory.Delete(Folder, recursive: true);
+    }
 }

@@ -97,7 +97,8 @@ public sealed class WorldSaveTests : IDisposable
             var ben = ToFloor(h, Ben, new Vector3(31.5f, 1.2f, 0f));
             h.H.Run(() =>
             {
-                var glasses = h.Get<MountRefactor>("Root/Game/Floor0/Shop/ShopItems/ShelfHats/BoardHigh/RoundGlasses");
+                var glasses = h.Find("RoundGlasses", "Root/Game/Floor0/Shop").GetComponent<MountRefactor>()!;
+                glasses.m_Trigger?.ReleaseObject(glasses, force: true);
                 ben.Node.GetComponentsInChildren<CharacterTrigger>().First(t => t.m_AvailableTypes.Contains(glasses.m_Type)).MountObject(glasses);
             });
         },
@@ -125,14 +126,21 @@ public sealed class WorldSaveTests : IDisposable
         var played = RealHospital.Enter(floor, Intro.FloorSide.Left, options: _save.Options());
         var start = KeptScene.Of(played, floor);
         s_plays[play](played);
-        played.H.Step(90);
+        played.H.Step(80);
+
+        // What changes by itself while nobody touches anything (fish swimming) is not compared.
+        var settling = KeptScene.Of(played, floor);
+        played.H.Step(10);
         var before = KeptScene.Of(played, floor);
+        var moving = KeptScene.Differences(settling, before).Select(static d => d[..d.IndexOf(": ", StringComparison.Ordinal)]).ToHashSet();
         Assert.NotEmpty(KeptScene.Differences(start, before));
         played.H.Run(() => Assert.Null(WorldKeeper.m_Instance!.SaveNow()));
 
         var restored = RealHospital.Enter(floor, Intro.FloorSide.Left, options: _save.Options());
 
-        var differences = KeptScene.Differences(before, KeptScene.Of(restored, floor));
+        var differences = KeptScene.Differences(before, KeptScene.Of(restored, floor))
+            .Where(d => !moving.Contains(d[..d.IndexOf(": ", StringComparison.Ordinal)]))
+            .ToList();
         Assert.True(differences.Count == 0, string.Join(Environment.NewLine, differences));
         var log = restored.World.Log.Entries;
         Assert.True(log.Any(e => e.Message.StartsWith("world save restored", StringComparison.Ordinal)) && log.All(e => e.Level == Engine.Diagnostics.LogLevel.Info), string.Join(Environment.NewLine, log));
