@@ -33,6 +33,7 @@ public static class OptionParser
         "  --fresh              start from the beginning instead of the world save (the save is kept as a backup)",
         "  --save-file FILE     restore and save the world in FILE (default: the user's data folder)",
         "  --until-scene NAME   end after the first frame that shows scene NAME, printing when it came",
+        "  --show-fps           show the frame time and rate in the top-left corner of the game",
         "  --showcase           show the engine's showcase instead of the game",
         "  --help               show this text");
 
@@ -45,6 +46,7 @@ public static class OptionParser
         ["--check-content"] = static o => o with { CheckContent = true },
         ["--showcase"] = static o => o with { Showcase = true },
         ["--fresh"] = static o => o with { Fresh = true },
+        ["--show-fps"] = static o => o with { ShowFrameRate = true },
     };
 
     // Each reads its value into the options, or says what is wrong with it.

@@ -22,6 +22,7 @@ public sealed class OptionParserTests
         { "--sound-cache /tmp/sounds --until-scene BG", "window 1280x720 sound-cache=/tmp/sounds until=BG" },
         { "--headless --fresh --save-file /tmp/w.json", "headless fresh save-file=/tmp/w.json" },
         { "--save-file=other.json", "window 1280x720 save-file=other.json" },
+        { "--floor 1 --show-fps", "window 1280x720 fps floor=1" },
         { "--help", "help" },
     };
 
@@ -85,7 +86,7 @@ public sealed class OptionParserTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--script", "--dump-scene", "--floor", "--side", "--sound-cache", "--until-scene", "--showcase", "--fresh", "--save-file", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--script", "--dump-scene", "--floor", "--side", "--sound-cache", "--until-scene", "--showcase", "--show-fps", "--fresh", "--save-file", "--help" })
         {
             Assert.Contains(option, OptionParser.Usage, StringComparison.Ordinal);
         }
@@ -114,6 +115,11 @@ public sealed class OptionParserTests
         if (o.FixedStep)
         {
             parts.Add("fixed");
+        }
+
+        if (o.ShowFrameRate)
+        {
+            parts.Add("fps");
         }
 
         if (o.Seed is { } seed)
