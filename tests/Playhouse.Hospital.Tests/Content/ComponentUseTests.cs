@@ -53,7 +53,6 @@ public partial class ComponentUseTests
         ["ToiletAnimSnapper"] = "the potty and toilet places of the bathroom",
         ["ToothMount"] = "came into the game without a use yet: it waits for its room's content",
         ["TweenCameraRect"] = "tweens a camera's viewport: it waits for a device screen with a camera of its own",
-        ["TweenTextNumber"] = "counts a number on a text: it waits for the scales and tills of the devices and shop rooms",
         ["TweenTrailWitdth"] = "tweens a trail's width: it waits for a device that leaves a trail",
         ["TweenUIArrayColor"] = "tweens the colour of UI images: it waits for a front-end window that fades its pictures",
         ["WeightLiftingMount"] = "came into the game without a use yet: it waits for its room's content",

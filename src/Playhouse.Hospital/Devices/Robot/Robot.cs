@@ -10,7 +10,7 @@ using Playhouse.Hospital.App;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Placing;
-using Playhouse.Hospital.Placing.Mounts;
+using Playhouse.Hospital.Placing.MountVariants;
 using Playhouse.Hospital.Sound;
 using Playhouse.Hospital.Space;
 
@@ -59,7 +59,7 @@ public class Robot : GravityObject, IFloorChangeListener
     public List<Color> m_Colors = [];
     public int m_CurrentState;
     public int m_NextState;
-    public LimitedPositionMount? m_BreathMask;
+    public BreathMaskCar? m_BreathMask;
     public int m_Index;
     public float m_ButtonPressedTime = float.NegativeInfinity;
     public List<AudioClip?> m_Sound = [];
@@ -241,7 +241,7 @@ public class Robot : GravityObject, IFloorChangeListener
         m_FaceColor ??= m_Body?.Find(FaceColorPath);
         ArmButton("NextFunction", NextFunction);
         ArmButton("PrevFunction", PrevFunction);
-        m_BreathMask ??= m_Body?.Find(MaskPath)?.GetComponent<LimitedPositionMount>();
+        m_BreathMask ??= m_Body?.Find(MaskPath)?.GetComponent<BreathMaskCar>();
         m_RideSound ??= GetComponent<AudioSource>();
         FillNumbered(m_Body?.FindChild(IconsName), "Robot_Icon", m_IconObjs, static n => n);
         FillNumbered(m_Body?.Find(FacesPath), "Robot_Smile", m_FaceObjs, static n => n.GetComponent<SpriteRenderer>());
