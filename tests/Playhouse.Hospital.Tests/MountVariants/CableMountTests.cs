@@ -111,6 +111,27 @@ public sealed class CableMountTests
         Assert.True(robot.m_CanChangeFloor);
     }
 
+    [Fact]
+    public void A_mask_taken_off_a_face_and_let_go_in_the_air_glides_back_to_its_hose_instead_of_falling()
+    {
+        var device = _scene.MakeNode("Oxygen", _scene.Floors[0]);
+        device.Position = new Vector3(6f, 3f, 0f);
+        var mask = Cable<BreathMaskCar>("Mask", MountType.Mouth, device);
+        var start = mask.Node.Position;
+        _items.Carry(mask, _tom.HeadPosition);
+        Assert.True(mask.m_IsMounted);
+
+        _items.TakeOff(mask);
+        _scene.Move(0, _scene.Screen(13f, 4f), 10);
+        _scene.Up(0);
+        _scene.H.StepSeconds(1f);
+
+        Assert.Same(device, mask.Node.Parent);
+        Assert.Equal(new Vector2(start.X, start.Y), new Vector2(mask.Node.Position.X, mask.Node.Position.Y));
+        Assert.False(mask.m_UseGravity);
+        Assert.False(mask.m_IsFalling);
+    }
+
     private T Cable<T>(string name, MountType type, Node device)
         where T : LimitedPositionMount, new()
     {

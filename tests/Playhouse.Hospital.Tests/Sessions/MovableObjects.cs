@@ -71,6 +71,13 @@ internal static class MovableObjects
             return null;
         }
 
+        // The ambulance's own kit (its mask and paddles, hanging in it with their gravity off) goes where the car
+        // goes, also off the floor while it waits in the street; the car's door is shut on it then.
+        if (movable is { m_UseGravity: false, m_Pressed: false } && node.GetComponentInParent<Devices.Street.Ambulance>() is not null)
+        {
+            return null;
+        }
+
         var camera = hospital.CameraManager;
         var floor = movable.m_Floor;
         if (floor < 0 || floor >= camera.m_FloorRects.Count)

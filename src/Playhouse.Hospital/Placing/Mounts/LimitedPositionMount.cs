@@ -90,6 +90,9 @@ public class LimitedPositionMount : MountRefactor
     /// <summary>Back under the device, gliding to where it hangs there, with the click as it arrives.</summary>
     public void ReturnToPlace()
     {
+        // Taken off a body, it got its gravity back; the cable holds it now, and no fall may pull it to the floor.
+        App.App._Instance?.m_Gravity?.CancelFall(this);
+        EnableGravity(false);
         if (EngineObject.IsAlive(m_Parent))
         {
             Node.SetParent(m_Parent);
