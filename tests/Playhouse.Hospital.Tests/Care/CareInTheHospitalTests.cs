@@ -113,6 +113,19 @@ public sealed class CareInTheHospitalTests
         Assert.False(car.m_backDoor.m_isOpen);
     }
 
+    [Fact]
+    public void No_bin_throws_away_the_robot_or_a_devices_part_on_its_cable()
+    {
+        var hospital = RealHospital.Start();
+        var bin = hospital.Node("Root/Game").GetComponentsInChildren<Devices.Toilet.RecyclingBin>(includeInactive: true).First();
+        var parts = Sessions.MovableObjects.All(hospital)
+            .Where(static m => m is Devices.Robot.Robot or Hospital.Placing.Mounts.LimitedPositionMount or ElectrickShock or ShockMaskPulseDevice or WiredObject)
+            .ToList();
+
+        Assert.Contains(parts, static m => m is Devices.Robot.Robot);
+        Assert.All(parts, m => Assert.False(bin.Accepts(m), hospital.PathOf(m.Node)));
+    }
+
     private static Character Stand(RealHospital hospital, string parent, Vector3 at)
     {
         var node = hospital.Place("prefabs/characters/GirlOla.yaml", parent, at);
