@@ -12,7 +12,6 @@ public partial class ComponentUseTests
     {
         ["ActionOnEnable"] = "its action is a delegate that code gives it; nothing in the game hands it one yet",
         ["AdvancedComponentWithInit"] = "a base with no game component built on it yet",
-        ["AngleDependingOnGround"] = "a falling object that leans to its ground: it waits for the thrown things of its room",
         ["BandAidSnapper"] = "a band-aid strip for its box: it waits for a band-aid box and its strips",
         ["Circle"] = "came into the game without a use yet: it waits for its room's content",
         ["CreateMaterialInstance"] = "its under-colour is read only by the garments' two-tone drawing; it waits for those garments",
@@ -31,7 +30,6 @@ public partial class ComponentUseTests
         ["HairDryerMovable"] = "came into the game without a use yet: it waits for its room's content",
         ["HairSpray"] = "came into the game without a use yet: it waits for its room's content",
         ["JeweleryMountOnly"] = "came into the game without a use yet: it waits for its room's content",
-        ["KeepInitialPosition"] = "keeps the parts of a sliding object at their depths: it waits for a sliding object",
         ["LookAt"] = "turns a node's forward axis, which in the flat rooms turns a picture edge-on",
         ["MicroPlate"] = "a microscope slide: it waits for the microscope of the laboratory",
         ["MountToOtherHand"] = "a posing item for one chosen hand: it waits for the toy rooms' hand toys",
@@ -39,7 +37,6 @@ public partial class ComponentUseTests
         ["PhoneTop"] = "came into the game without a use yet: it waits for its room's content",
         ["PotatoSnapper"] = "the fryer basket: it waits for a fryer and its potatoes",
         ["RandomGroundPosition"] = "where things are scattered on a floor: it waits for the thrown things of its room",
-        ["RotateOnGround"] = "a thing that lies down when it lands (a crutch): it waits for such a thing",
         ["RotatingSnapperHolder"] = "the soother and nappy places of the baby rooms",
         ["SelfAnimating"] = "a worn toy with its own animation (a hoop about the hips): it waits for the toy rooms",
         ["SetRenderQueue"] = "draws a subtree in another queue: it waits for a device drawn over its glass",
@@ -56,7 +53,6 @@ public partial class ComponentUseTests
         ["TweenTrailWitdth"] = "tweens a trail's width: it waits for a device that leaves a trail",
         ["TweenUIArrayColor"] = "tweens the colour of UI images: it waits for a front-end window that fades its pictures",
         ["WeightLiftingMount"] = "came into the game without a use yet: it waits for its room's content",
-        ["YogaBall"] = "the bouncing gym ball: the gym's ball is still a plain seat",
     };
 
     [Fact]
