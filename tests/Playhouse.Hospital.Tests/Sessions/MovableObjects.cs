@@ -78,6 +78,13 @@ internal static class MovableObjects
             return null;
         }
 
+        // A part hanging on a device with its gravity off (the pulse clip on the monitor cart) may stick out of the
+        // floor while the device is carried near the ceiling or falls from there; the device itself is checked.
+        if (movable is { m_UseGravity: false, m_Pressed: false } && CarriedByBusy(hospital, node))
+        {
+            return null;
+        }
+
         var camera = hospital.CameraManager;
         var floor = movable.m_Floor;
         if (floor < 0 || floor >= camera.m_FloorRects.Count)
@@ -178,15 +185,17 @@ internal static class MovableObjects
         return inputs.m_CurrentObject.Any(current => current is not null && (current == movable.Node || current.IsChildOf(movable.Node)));
     }
 
-    // A robot driving along its path is under way like a falling thing; it is checked once it stops.
     private static bool IsFalling(RealHospital hospital, GravityObject movable) =>
         movable.m_IsFalling
-        || movable is Devices.Robot.Robot { m_Riding: true }
         || hospital.Root.m_Gravity!.m_FallingObjects.Contains(movable.Node)
         || movable.Node.GetComponents<Tween>().Any(t => t is TweenPositionY or TweenPositionX && t.Exists && t.Enabled);
 
     /// <summary>Places switch an object's gravity off while they own it; a holding area marks it held.</summary>
     private static bool InAPlace(GravityObject movable) => !movable.m_UseGravity || movable.m_DisabledGravity || movable.m_IsHolding;
+
+    /// <summary>On a movable thing that is held by a finger or falling.</summary>
+    private static bool CarriedByBusy(RealHospital hospital, Node node) =>
+        node.Parent?.GetComponentInParent<GravityObject>() is { } carrier && (carrier.m_Pressed || IsFalling(hospital, carrier));
 
     /// <summary>On something that is itself held or falling (a cup on a trolley being pushed).</summary>
     private static bool RidesOnSomethingBusy(RealHospital hospital, Node node)
