@@ -36,7 +36,6 @@ public partial class ComponentUseTests
         ["Parfume"] = "came into the game without a use yet: it waits for its room's content",
         ["PhoneTop"] = "came into the game without a use yet: it waits for its room's content",
         ["PotatoSnapper"] = "the fryer basket: it waits for a fryer and its potatoes",
-        ["RandomGroundPosition"] = "where things are scattered on a floor: it waits for the thrown things of its room",
         ["RotatingSnapperHolder"] = "the soother and nappy places of the baby rooms",
         ["SelfAnimating"] = "a worn toy with its own animation (a hoop about the hips): it waits for the toy rooms",
         ["SetRenderQueue"] = "draws a subtree in another queue: it waits for a device drawn over its glass",
