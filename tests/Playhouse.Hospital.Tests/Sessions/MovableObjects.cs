@@ -78,13 +78,6 @@ internal static class MovableObjects
             return null;
         }
 
-        // A part hanging on a device with its gravity off (the pulse clip on the monitor cart) may stick out of the
-        // floor while the device is carried near the ceiling or falls from there; the device itself is checked.
-        if (movable is { m_UseGravity: false, m_Pressed: false } && CarriedByBusy(hospital, node))
-        {
-            return null;
-        }
-
         var camera = hospital.CameraManager;
         var floor = movable.m_Floor;
         if (floor < 0 || floor >= camera.m_FloorRects.Count)
@@ -94,7 +87,7 @@ internal static class MovableObjects
 
         var ridingTheElevator = OnPlatform(hospital, node);
         var cabinMoving = camera.IsSwitchingFloor || camera.m_ElevatorCollider is { Enabled: true };
-        if (!(ridingTheElevator && cabinMoving) && !Inside(camera.m_FloorRects[floor], node.Position))
+        if (!(ridingTheElevator && cabinMoving) && !Inside(camera.m_FloorRects[floor], node.Position) && !OnACarrierInside(node, camera.m_FloorRects[floor]))
         {
             return $"lies outside the rectangle of its floor {floor}";
         }
@@ -185,17 +178,21 @@ internal static class MovableObjects
         return inputs.m_CurrentObject.Any(current => current is not null && (current == movable.Node || current.IsChildOf(movable.Node)));
     }
 
+    // An item pushed off a body place (a swapped diaper) drops for a moment before it falls.
     private static bool IsFalling(RealHospital hospital, GravityObject movable) =>
         movable.m_IsFalling
         || hospital.Root.m_Gravity!.m_FallingObjects.Contains(movable.Node)
-        || movable.Node.GetComponents<Tween>().Any(t => t is TweenPositionY or TweenPositionX && t.Exists && t.Enabled);
+        || movable.Node.GetComponents<Tween>().Any(t => t is TweenPositionY or TweenPositionX or MountDropTween && t.Exists && t.Enabled);
 
     /// <summary>Places switch an object's gravity off while they own it; a holding area marks it held.</summary>
     private static bool InAPlace(GravityObject movable) => !movable.m_UseGravity || movable.m_DisabledGravity || movable.m_IsHolding;
 
-    /// <summary>On a movable thing that is held by a finger or falling.</summary>
-    private static bool CarriedByBusy(RealHospital hospital, Node node) =>
-        node.Parent?.GetComponentInParent<GravityObject>() is { } carrier && (carrier.m_Pressed || IsFalling(hospital, carrier));
+    /// <summary>
+    /// On a movable thing that lies inside the floor's rectangle: a load (a box on a box carried up to the ceiling,
+    /// with what stands on it) may reach above the ceiling line by its own height; the carrier is checked itself.
+    /// </summary>
+    private static bool OnACarrierInside(Node node, Engine.Maths.Rect rect) =>
+        node.Parent?.GetComponentInParent<GravityObject>() is { } carrier && Inside(rect, carrier.Node.Position);
 
     /// <summary>On something that is itself held or falling (a cup on a trolley being pushed).</summary>
     private static bool RidesOnSomethingBusy(RealHospital hospital, Node node)

@@ -21,6 +21,9 @@ public class LimitedPositionMount : MountRefactor
     public TweenPosition? m_TweenReturn;
     public string m_MountGroup = "";
 
+    /// <summary>Fixed to its device by its cable, it is never thrown away unless the scene says so.</summary>
+    public LimitedPositionMount() => m_CanRecycle = false;
+
     public override bool CanMount(CharacterTrigger ct)
     {
         var elevator = App.App._Instance?.m_Camera?.m_ElevatorCollider?.Node;
@@ -103,6 +106,10 @@ public class LimitedPositionMount : MountRefactor
             return;
         }
 
+        // It goes back along its cable and hangs there: a fall begun by the release (gravity comes back on when
+        // it is taken off a character) would pull it down to the floor under the device instead.
+        App.App._Instance?.m_Gravity?.CancelFall(this);
+        EnableGravity(false);
         tween.From = Node.LocalPosition;
         tween.To = m_StartPosition;
         tween.ResetToBeginning();
