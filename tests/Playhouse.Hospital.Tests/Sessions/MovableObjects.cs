@@ -71,6 +71,13 @@ internal static class MovableObjects
             return null;
         }
 
+        // The ambulance's own kit (its mask and paddles, hanging in it with their gravity off) goes where the car
+        // goes, also off the floor while it waits in the street; the car's door is shut on it then.
+        if (movable is { m_UseGravity: false, m_Pressed: false } && node.GetComponentInParent<Devices.Street.Ambulance>() is not null)
+        {
+            return null;
+        }
+
         var camera = hospital.CameraManager;
         var floor = movable.m_Floor;
         if (floor < 0 || floor >= camera.m_FloorRects.Count)
@@ -171,12 +178,10 @@ internal static class MovableObjects
         return inputs.m_CurrentObject.Any(current => current is not null && (current == movable.Node || current.IsChildOf(movable.Node)));
     }
 
-    // A robot driving along its path is under way like a falling thing, and so is a dish a machine slides out onto
-    // its counter; each is checked once it stops. An item pushed off a body place (a swapped diaper) drops for a
-    // moment before it falls.
+    // A dish a machine slides out onto its counter is under way like a falling thing, and is checked once it stops.
+    // An item pushed off a body place (a swapped diaper) drops for a moment before it falls.
     private static bool IsFalling(RealHospital hospital, GravityObject movable) =>
         movable.m_IsFalling
-        || movable is Devices.Robot.Robot { m_Riding: true }
         || hospital.Root.m_Gravity!.m_FallingObjects.Contains(movable.Node)
         || movable.Node.GetComponents<Tween>().Any(t => t is TweenPositionY or TweenPositionX or TweenPosition or MountDropTween && t.Exists && t.Enabled);
 
