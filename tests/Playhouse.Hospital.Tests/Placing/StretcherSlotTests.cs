@@ -143,12 +143,64 @@ public sealed class StretcherSlotTests
         Assert.Equal(0f, snapper.Node.Position.Y, 0.01f);
     }
 
-    private StrechersSnapper AddStretcher()
+    [Fact]
+    public void A_patient_lying_on_the_stretcher_rides_in_untouched_and_is_back_to_its_size_and_touch_when_it_is_pulled_out()
+    {
+        _door.m_isOpen = true;
+        var stretcher = AddStretcher(withMattress: true);
+        var inner = stretcher.GetComponent<StretchersAnimationSnapper>()!;
+        var patient = _p.AddCharacter("Patient", 14f);
+        _p.S.H.Run(() => inner.SimulateSnap(patient.Root.GetComponent<Snapper>()!));
+        _p.S.H.Step(60);
+
+        _p.Drag(stretcher.Node, SlotPoint);
+        _p.S.H.Step(60);
+        Assert.True(_slot.m_HoldingObject);
+        Assert.True(patient.Root.IsChildOf(stretcher.Node));
+        Assert.All(patient.Root.GetComponentsInChildren<Collider2D>(), static c => Assert.False(c.Enabled));
+
+        _p.Drag(stretcher.Node, new Vector3(5f, 2f, 0f));
+        _p.S.H.Step(90);
+        Assert.True(patient.Root.IsChildOf(stretcher.Node));
+        Assert.Equal(1f, patient.Root.LossyScale.X, 3);
+        Assert.All(patient.Root.GetComponentsInChildren<Collider2D>(), static c => Assert.True(c.Enabled));
+    }
+
+    [Fact]
+    public void Nobody_is_laid_on_the_stretcher_while_it_is_folded_in_the_car()
+    {
+        _door.m_isOpen = true;
+        var stretcher = AddStretcher(withMattress: true);
+        var visitor = _p.AddCharacter("Visitor", 16f);
+        _p.Drag(stretcher.Node, SlotPoint);
+        _p.S.H.Step(60);
+        Assert.True(_slot.m_HoldingObject);
+
+        _p.Drag(visitor.Root, stretcher.Node.Position + new Vector3(0f, 0.5f, 0f));
+        _p.S.H.Step(90);
+
+        Assert.False(stretcher.GetComponent<StretchersAnimationSnapper>()!.m_HoldingObject);
+        Assert.False(visitor.Root.IsChildOf(stretcher.Node));
+    }
+
+    private StrechersSnapper AddStretcher(bool withMattress = false)
     {
         var stretchers = _p.S.AddProp<Stretchers>("Stretcher", 5f, 0f, width: 3f);
         stretchers.Node.Tag = "Stretchers";
         stretchers.m_FoldedScale = Folded;
         var snapper = stretchers.Node.AddComponent<StrechersSnapper>();
+        if (withMattress)
+        {
+            stretchers.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+            var mattress = _p.S.MakeNode("Mattress", stretchers.Node);
+            mattress.LocalPosition = new Vector3(0f, 1f, -0.05f);
+            var inner = stretchers.Node.AddComponent<StretchersAnimationSnapper>();
+            inner.m_SnapTags = ["Character"];
+            inner.m_SnapParent = mattress;
+            inner.m_MyOffset = new Vector3(0f, 1f, 0f);
+            inner.m_minDistance = 2f;
+        }
+
         _p.S.H.Step();
         return snapper;
     }
