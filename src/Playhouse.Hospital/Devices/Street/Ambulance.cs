@@ -3,6 +3,7 @@ using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Placing;
 
 namespace Playhouse.Hospital.Devices.Street;
 
@@ -39,6 +40,9 @@ public class Ambulance : Component, IKeepsState
     public Vector3 m_OutPosition = new(-5f, 1.1f, 13f);
     public Vector3 m_WaitingPosition = new(-28f, 1.1f, 13f);
     public float m_WaitTime = 15f;
+
+    /// <summary>The place for the hospital's wheeled stretcher: the car never takes it along on a trip.</summary>
+    public SnapperStretchers? m_StretcherSlot;
 
     [NonSerialized]
     private bool _patientDue;
@@ -174,14 +178,18 @@ public class Ambulance : Component, IKeepsState
         m_backDoor?.SavePatientColliders();
     }
 
-    /// <summary>Whether everything is ready for a ride: doors shut, a driver in the seat, the stretchers empty, a patient waiting.</summary>
+    /// <summary>
+    /// Whether everything is ready for a ride: doors shut, a driver in the seat, the stretchers empty (and no wheeled
+    /// stretcher of the hospital's in the car), a patient waiting.
+    /// </summary>
     public bool CanDepart() =>
         m_InHospital
         && CarBedAnimationSnapper.PanelCharacters().Count > 0
         && m_frontDoor is { m_Open: false }
         && m_backDoor is { m_isOpen: false }
         && m_driver is { m_HoldingObject: true }
-        && m_stretchers is { m_HoldingObject: false };
+        && m_stretchers is { m_HoldingObject: false }
+        && m_StretcherSlot is not { m_HoldingObject: true };
 
     protected override void Start()
     {
