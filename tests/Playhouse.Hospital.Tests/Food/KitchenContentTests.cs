@@ -1,10 +1,12 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
+using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Liquids.Food;
+using Playhouse.Hospital.Placing;
 using Playhouse.Hospital.Tests.Content;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
@@ -92,16 +94,52 @@ public sealed class KitchenContentTests
     }
 
     [Fact]
-    public void A_potato_let_go_over_the_fryer_comes_out_as_fries_that_can_be_eaten()
+    public void A_potato_through_the_food_machine_comes_out_as_raw_chips_that_turn_golden_and_eatable_in_the_fryers_basket()
     {
         var hospital = OnRight(3);
-        var fryer = hospital.Node(Corner + "/Fryer");
+        var machine = hospital.Node(Corner + "/FoodMachine");
+        var oil = hospital.Get<HamburgerOven>(Corner + "/Fryer");
 
-        hospital.Drag(Corner + "/VegetableCrate/CratePotato", fryer.Position + new Vector3(0f, 0.5f, 0f), frames: 30);
+        hospital.Drag(Corner + "/VegetableCrate/CratePotato", machine.Position + new Vector3(0f, 1.2f, 0f), frames: 30);
         hospital.H.Step(60 * 3 + 30);
+        var chips = Assert.Single(Made(hospital, "RawChips"));
+        Assert.Equal(HamburgerOven.PotatoesTag, chips.Tag);
 
-        var fries = Assert.Single(Made(hospital, "Fries"));
-        Assert.Equal(MouthOpen.FoodTag, fries.Tag);
+        hospital.Drag(hospital.PathOf(chips), hospital.Node(Corner + "/Fryer").Position + new Vector3(0f, 0.6f, 0f), frames: 30);
+        hospital.H.Step(30);
+        Assert.True(hospital.Get<PotatoSnapper>(Corner + "/Fryer/Basket").m_HoldingObject);
+        Assert.True(oil.m_Particle!.EmissionEnabled, "it bubbles");
+        Assert.True(oil.m_Audio!.Enabled, "it sizzles");
+
+        var cooking = chips.GetComponent<Cookable>()!;
+        hospital.H.RunUntil(() => cooking.m_IsCooked, maxFrames: 60 * 4, "the chips to turn golden");
+        Assert.Equal(MouthOpen.FoodTag, chips.Tag);
+        Assert.Equal("chips-cooked", chips.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void The_kettle_held_with_its_spout_over_the_mug_fills_it_and_emptied_fills_again_at_the_sink()
+    {
+        var hospital = OnRight(3);
+        var kettle = hospital.Find("Kettle", Kitchen).GetComponent<LiquidContainer>()!;
+        var mug = hospital.Find("Cup", Kitchen).GetComponent<LiquidContainer>()!;
+        Assert.Equal(0f, mug.m_Value);
+
+        var lifted = kettle.GetComponent<GravityObject>()!.m_PickOffset;
+        hospital.Drag(hospital.PathOf(kettle.Node), mug.Node.Position + new Vector3(0.42f, -0.1f, 0f) - lifted, frames: 30, holdFrames: 90);
+        Assert.Equal(1f, mug.m_Value, 3);
+        Assert.Equal(0f, kettle.m_Value, 3);
+
+        // One finger holds the tap open, the other holds the empty kettle with its spout at the running water.
+        hospital.H.Step(30);
+        var tap = Corner + "/KitchenSink/Tap";
+        var script = hospital.H.InputScript();
+        script.BeginTouch(1, hospital.ScreenOf(tap));
+        hospital.H.Step(2);
+        hospital.Drag(hospital.PathOf(kettle.Node), hospital.Node(tap).Position + new Vector3(0.3f, -0.3f, 0f) - lifted, frames: 30, holdFrames: 110);
+        hospital.Up(1);
+        Assert.Equal(1f, kettle.m_Value, 3);
+        Assert.Equal(LiquidContainer.TapWater, kettle.LiquidColor);
     }
 
     [Fact]

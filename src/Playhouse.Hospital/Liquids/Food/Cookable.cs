@@ -8,13 +8,15 @@ namespace Playhouse.Hospital.Liquids.Food;
 
 /// <summary>
 /// Raw food that cooks on a grill or in a fryer: once it has lain on a hot surface long enough it takes its cooked
-/// look and crumb colour, with a chime and a puff, so that a child sees the chips are done.
+/// look, crumb colour and tag (raw chips become food a mouth eats), with a chime and a puff, so that a child sees
+/// they are done.
 /// </summary>
 public sealed class Cookable : Component
 {
     public float m_CookTime = 3f;
     public Sprite? m_CookedSprite;
     public Color m_CookedColor = Color.FromBytes(255, 201, 60, 255);
+    public string m_CookedTag = MouthOpen.FoodTag;
     public float m_CookedFor;
     public bool m_IsCooked;
 
@@ -36,6 +38,11 @@ public sealed class Cookable : Component
         if (m_CookedSprite is not null && GetComponent<SpriteRenderer>() is { } look)
         {
             look.Sprite = m_CookedSprite;
+        }
+
+        if (m_CookedTag.Length > 0)
+        {
+            Node.Tag = m_CookedTag;
         }
 
         if (GetComponent<ObjectColor>() is { } crumbs)
