@@ -52,7 +52,7 @@ public sealed class FryerTests
         var chips = RawChips(4f);
         var box = chips.GetComponent<BoxCollider2D>()!;
 
-        Carry(chips, new Vector3(FryerX, 0.6f, 0f));
+        _scene.Carry(chips, new Vector3(FryerX, 0.6f, 0f));
         _scene.Up(0);
         _scene.H.Step(30);
 
@@ -75,7 +75,7 @@ public sealed class FryerTests
         var chips = RawChips(4f);
         var cookable = chips.GetComponent<Cookable>()!;
 
-        Carry(chips, new Vector3(FryerX, 0.6f, 0f));
+        _scene.Carry(chips, new Vector3(FryerX, 0.6f, 0f));
         _scene.H.Step(60);
         _scene.Move(0, _scene.Screen(new Vector3(4f, 1f, 0f)), frames: 10);
         _scene.H.Step(60);
@@ -103,14 +103,5 @@ public sealed class FryerTests
         });
         _scene.H.Step();
         return chips;
-    }
-
-    private void Carry(GravityObject item, Vector3 to)
-    {
-        var p = item.Node.Position;
-        var grab = new Vector3(p.X, p.Y + 0.1f, 0f);
-        _scene.Down(0, _scene.Screen(grab));
-        _scene.H.Step();
-        _scene.Move(0, _scene.Screen(to + (grab - p) - item.m_PickOffset), frames: 10);
     }
 }

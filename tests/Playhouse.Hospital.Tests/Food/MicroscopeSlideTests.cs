@@ -86,13 +86,13 @@ public sealed class MicroscopeSlideTests
         Assert.True(_drop.ActiveSelf);
         Assert.False(_monitor.ActiveSelf, "no slide under the lens yet");
 
-        CarrySlide(new Vector3(StageX, 1.1f, 0f));
+        _rig.Scene.Carry(_slide, new Vector3(StageX, 1.1f, 0f));
         _rig.Scene.Up(0);
         _rig.Scene.H.Step(40);
         Assert.Same(_microscope, _slide.GetComponent<Snapper>()!.m_Parent);
         Assert.True(_monitor.ActiveSelf);
 
-        CarrySlide(new Vector3(6f, 1f, 0f));
+        _rig.Scene.Carry(_slide, new Vector3(6f, 1f, 0f));
         Assert.False(_monitor.ActiveSelf);
 
         // Put back, then wiped where it lies: the drop and the picture go, the wool blushes.
@@ -115,7 +115,7 @@ public sealed class MicroscopeSlideTests
     [Fact]
     public void A_clean_slide_in_the_microscope_leaves_the_monitor_dark_until_blood_is_dropped_on_it_there()
     {
-        CarrySlide(new Vector3(StageX, 1.1f, 0f));
+        _rig.Scene.Carry(_slide, new Vector3(StageX, 1.1f, 0f));
         _rig.Scene.Up(0);
         _rig.Scene.H.Step(40);
         Assert.True(_microscope.m_HoldingObject);
@@ -128,15 +128,6 @@ public sealed class MicroscopeSlideTests
         Assert.True(_drop.ActiveSelf);
         Assert.True(_monitor.ActiveSelf);
         _rig.Scene.Up(0);
-    }
-
-    private void CarrySlide(Vector3 to)
-    {
-        var p = _slide.Node.Position;
-        var grab = p + new Vector3(0f, 0.2f, 0f);
-        _rig.Scene.Down(0, _rig.Scene.Screen(grab));
-        _rig.Scene.H.Step();
-        _rig.Scene.Move(0, _rig.Scene.Screen(to + (grab - p) - _slide.m_PickOffset), frames: 10);
     }
 
     private GravityObject Wool(float x)
