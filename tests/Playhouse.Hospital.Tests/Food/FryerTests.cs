@@ -87,6 +87,31 @@ public sealed class FryerTests
         _scene.Up(0);
     }
 
+    [Fact]
+    public void Chips_already_in_the_oil_when_the_fryer_first_wakes_fry_from_its_first_frame()
+    {
+        var hidden = _scene.MakeNode("HiddenFloor", _scene.Floors[0]);
+        _scene.H.Run(() => hidden.SetActive(false));
+        var fryer = _scene.MakeNode("Fryer2", hidden);
+        HamburgerOven oil = null!;
+        _scene.H.Run(() =>
+        {
+            fryer.Position = new Vector3(20f, 0f, 0f);
+            var box = fryer.AddComponent<BoxCollider2D>();
+            (box.IsTrigger, box.Size, box.Offset) = (true, new Vector2(1f, 0.8f), new Vector2(0f, 0.4f));
+            oil = fryer.AddComponent<HamburgerOven>();
+            oil.m_Particle = fryer.AddComponent<ParticleEmitter>();
+        });
+        var chips = RawChips(20f);
+        _scene.H.Run(() => chips.Node.SetParent(hidden));
+
+        _scene.H.Run(() => hidden.SetActive(true));
+        _scene.H.Step(2);
+
+        Assert.True(oil.m_Particle!.EmissionEnabled);
+        Assert.Contains(chips.Node, oil.m_Hamburgers);
+    }
+
     private GravityObject RawChips(float x)
     {
         var chips = _scene.AddProp("RawChips", x, 0f, 0.5f, 0.5f);

@@ -36,7 +36,9 @@ public sealed class HamburgerOven : Component
     protected override void Start()
     {
         m_Emision = m_Particle?.EmissionEnabled ?? false;
-        Enable(false);
+
+        // Food may already lie on it when its floor is first shown: the physics step that found it ran first.
+        Enable(m_Hamburgers.Exists(static h => h.Exists));
     }
 
     protected override void Update()
