@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Playhouse.Engine.Content;
 using Playhouse.Engine.Core;
@@ -33,7 +34,7 @@ public class KitchenRunningBenchmarks
 
             var grill = floor.GetComponentsInChildren<HamburgerOven>().First(oven => oven.Node.Name == "Grill");
             var patty = Node.Instantiate(library.LoadAsset<Node>("prefabs/food/Patty.yaml"), floor);
-            patty.Position = grill.Node.Position + new System.Numerics.Vector3(0f, 0.5f, -1f);
+            patty.Position = grill.Node.Position + new Vector3(0f, 0.5f, -1f);
         }
 
         for (var i = 0; i < 120; i++)
