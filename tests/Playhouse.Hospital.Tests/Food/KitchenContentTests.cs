@@ -125,21 +125,58 @@ public sealed class KitchenContentTests
         var mug = hospital.Find("Cup", Kitchen).GetComponent<LiquidContainer>()!;
         Assert.Equal(0f, mug.m_Value);
 
-        var lifted = kettle.GetComponent<GravityObject>()!.m_PickOffset;
-        hospital.Drag(hospital.PathOf(kettle.Node), mug.Node.Position + new Vector3(0.42f, -0.1f, 0f) - lifted, frames: 30, holdFrames: 90);
-        Assert.Equal(1f, mug.m_Value, 3);
-        Assert.Equal(0f, kettle.m_Value, 3);
-
-        // One finger holds the tap open, the other holds the empty kettle with its spout at the running water.
-        hospital.H.Step(30);
+        // One finger holds the tap open all along; the other carries the kettle to the mug, pours, and goes on to the
+        // tap with the empty kettle, its spout at the running water.
         var tap = Corner + "/KitchenSink/Tap";
         var script = hospital.H.InputScript();
         script.BeginTouch(1, hospital.ScreenOf(tap));
         hospital.H.Step(2);
-        hospital.Drag(hospital.PathOf(kettle.Node), hospital.Node(tap).Position + new Vector3(0.3f, -0.3f, 0f) - lifted, frames: 30, holdFrames: 110);
+        var grab = hospital.Grab(hospital.PathOf(kettle.Node));
+        var held = grab - kettle.Node.Position - kettle.GetComponent<GravityObject>()!.m_PickOffset;
+        var finger = hospital.Screen(grab);
+        hospital.Down(0, finger);
+        hospital.H.Step();
+        Carry(mug.Node.Position + new Vector3(0.42f, -0.1f, 0f) + held, holdFrames: 90);
+        Assert.Equal(1f, mug.m_Value, 3);
+        Assert.Equal(0f, kettle.m_Value, 3);
+
+        Carry(hospital.Node(tap).Position + new Vector3(0.3f, -0.3f, 0f) + held, holdFrames: 110);
+        hospital.Up(0);
         hospital.Up(1);
         Assert.Equal(1f, kettle.m_Value, 3);
         Assert.Equal(LiquidContainer.TapWater, kettle.LiquidColor);
+
+        // Finger 0 slides over 30 frames to the world point, worked out again each frame, and holds still there.
+        void Carry(Vector3 to, int holdFrames)
+        {
+            var from = finger;
+            for (var i = 1; i <= 30; i++)
+            {
+                finger = Vector2.Lerp(from, hospital.Screen(to), i / 30f);
+                script.MoveTouch(0, finger);
+                hospital.H.Step();
+            }
+
+            hospital.H.Step(holdFrames);
+        }
+    }
+
+    [Fact]
+    public void Apples_through_the_food_machine_come_out_as_an_apple_pie_and_then_as_a_glass_of_apple_juice()
+    {
+        var hospital = OnRight(3);
+        var machine = hospital.Node(Corner + "/FoodMachine");
+
+        for (var i = 0; i < 2; i++)
+        {
+            hospital.Drag(Corner + "/VegetableCrate/CrateApple", machine.Position + new Vector3(0f, 1.2f, 0f), frames: 30);
+            hospital.H.Step(60 * 3 + 30);
+        }
+
+        Assert.Single(Made(hospital, "ApplePie"));
+        var juice = Assert.Single(Made(hospital, "AppleJuiceGlass")).GetComponent<LiquidContainer>()!;
+        Assert.Equal(1f, juice.m_Value);
+        Assert.Equal(Color.FromBytes(0xF2, 0xC9, 0x4C), juice.LiquidColor);
     }
 
     [Fact]
