@@ -1,9 +1,11 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
+using Playhouse.Hospital.Devices.Furniture;
 using Playhouse.Hospital.Devices.Rooms;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Liquids.Food;
+using Playhouse.Hospital.Liquids.Machines;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
 namespace Playhouse.Hospital.Tests.Food;
@@ -58,5 +60,50 @@ public sealed class LaboratoryContentTests
         Assert.InRange(glass.m_Value, 0.5f, 1f);
         Assert.Equal(1f, glass.m_Value + vial.m_Value, 3);
         Assert.Equal(vial.LiquidColor, glass.LiquidColor);
+    }
+
+    [Fact]
+    public void The_medicine_cupboard_stands_open_and_a_tap_on_its_door_shuts_away_its_shelves_until_it_is_opened_again()
+    {
+        var hospital = RealHospital.Enter(1, Intro.FloorSide.Left);
+        const string cupboard = Bench + "/MedicineCupboard";
+        var door = hospital.Get<ShelvesDoorTwoColl>(cupboard + "/Door");
+        var shelves = new[] { door.m_Coll1!, door.m_Coll2! };
+        Assert.True(door.m_Open);
+        Assert.All(shelves, shelf => Assert.True(shelf.Enabled));
+
+        var heard = hospital.Played.Count;
+        hospital.Tap(hospital.ScreenOf(cupboard + "/Door"));
+        hospital.H.Step(40);
+        Assert.False(door.m_Open);
+        Assert.All(shelves, shelf => Assert.False(shelf.Enabled));
+        Assert.True(hospital.Played.Count > heard, "the door clacks shut");
+
+        hospital.Tap(hospital.ScreenOf(cupboard + "/Door"));
+        hospital.H.Step(40);
+        Assert.True(door.m_Open);
+        Assert.All(shelves, shelf => Assert.True(shelf.Enabled));
+    }
+
+    [Fact]
+    public void The_sample_fridge_opened_shows_blood_samples_that_are_replaced_when_taken()
+    {
+        var hospital = RealHospital.Enter(1, Intro.FloorSide.Left);
+        const string fridge = Bench + "/SampleFridge";
+        Assert.False(hospital.Node(fridge + "/Shelves").ActiveSelf);
+
+        hospital.Tap(hospital.ScreenOf(fridge));
+        hospital.H.Step(40);
+        Assert.True(hospital.Get<FridgeDoor>(fridge).m_Open);
+        Assert.True(hospital.Node(fridge + "/Shelves").ActiveInHierarchy);
+
+        var sample = hospital.Node(fridge + "/Shelves/ShelfLow/FridgeBlood");
+        hospital.Drag(fridge + "/Shelves/ShelfLow/FridgeBlood", new Vector3(13.6f, 11.6f, 0f), frames: 30);
+        hospital.H.Step(60);
+
+        var stock = Assert.Single(hospital.Node(fridge + "/Shelves/ShelfLow").Children, c => c.Name == "FridgeBlood" && c.Exists);
+        Assert.NotSame(sample, stock);
+        Assert.Equal(sample.LossyScale.X, stock.LossyScale.X, 3);
+        Assert.True(MicroPlate.IsRed(sample.GetComponent<LiquidContainer>()!.LiquidColor));
     }
 }
