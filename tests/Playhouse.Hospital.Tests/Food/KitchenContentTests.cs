@@ -6,6 +6,7 @@ using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Liquids.Food;
+using Playhouse.Hospital.Liquids.Machines;
 using Playhouse.Hospital.Placing;
 using Playhouse.Hospital.Tests.Content;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
@@ -177,6 +178,23 @@ public sealed class KitchenContentTests
         var juice = Assert.Single(Made(hospital, "AppleJuiceGlass")).GetComponent<LiquidContainer>()!;
         Assert.Equal(1f, juice.m_Value);
         Assert.Equal(Color.FromBytes(0xF2, 0xC9, 0x4C), juice.LiquidColor);
+    }
+
+    [Fact]
+    public void The_teapot_tipped_over_the_china_cup_fills_it_with_tea_that_rises_inside_its_rim()
+    {
+        var hospital = OnRight(3);
+        var cup = hospital.Find("TeaCup", Kitchen).GetComponent<FillableWater>()!;
+        var teapot = hospital.Find("TeaPot", Kitchen).GetComponent<TeaPot>()!;
+        var surface = cup.m_Water!;
+        var empty = surface.LocalPosition;
+
+        hospital.Drag(hospital.PathOf(teapot.Node), cup.Node.Position + new Vector3(0.62f, 0.5f, 0f) - teapot.m_PickOffset, frames: 30, holdFrames: 80);
+
+        Assert.Equal(1f, cup.m_Value, 3);
+        Assert.Equal(cup.m_Full, surface.LocalPosition);
+        Assert.NotEqual(empty, surface.LocalPosition);
+        Assert.Equal(teapot.m_Color, surface.GetComponent<Engine.Rendering.SpriteRenderer>()!.Color);
     }
 
     [Fact]
