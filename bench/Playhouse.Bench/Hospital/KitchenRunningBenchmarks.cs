@@ -10,7 +10,7 @@ namespace Playhouse.Bench.Hospital;
 
 /// <summary>
 /// A frame of the real hospital shown on floor 3 only (its own staff there; the other characters wait on floor 0),
-/// with the kitchen's hot surfaces at work: chips frying in the fryer's basket and a patty on the grill, both
+/// with the kitchen's hot surfaces at work: chips frying in the fryer's basket and a raw patty browning on the grill, both
 /// smoking and sizzling.
 /// </summary>
 public class KitchenRunningBenchmarks
@@ -33,7 +33,7 @@ public class KitchenRunningBenchmarks
             basket.SimulateSnap(chips.GetComponent<Snapper>()!);
 
             var grill = floor.GetComponentsInChildren<HamburgerOven>().First(oven => oven.Node.Name == "Grill");
-            var patty = Node.Instantiate(library.LoadAsset<Node>("prefabs/food/Patty.yaml"), floor);
+            var patty = Node.Instantiate(library.LoadAsset<Node>("prefabs/food/RawPatty.yaml"), floor);
             patty.Position = grill.Node.Position + new Vector3(0f, 0.5f, -1f);
         }
 

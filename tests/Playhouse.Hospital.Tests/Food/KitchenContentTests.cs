@@ -198,6 +198,26 @@ public sealed class KitchenContentTests
     }
 
     [Fact]
+    public void A_raw_patty_from_the_fridge_browns_on_the_hot_grill_into_food_for_a_mouth()
+    {
+        var hospital = OnRight(3);
+        const string fridge = Corner + "/Fridge";
+        hospital.Tap(hospital.ScreenOf(fridge));
+        hospital.H.Step(40);
+        var grill = hospital.Get<HamburgerOven>(Corner + "/Grill");
+
+        hospital.Drag(fridge + "/Shelves/Shelf1/FridgePatty", grill.Node.Position + new Vector3(0f, 0.6f, 0f), frames: 30);
+        hospital.H.Step(40);
+        var patty = Assert.Single(hospital.Node(Corner + "/Grill").GetComponentsInChildren<Cookable>()).Node;
+        Assert.Equal(FoodExchanger.ExchangeTag, patty.Tag);
+        Assert.True(grill.m_Particle!.EmissionEnabled);
+
+        hospital.H.RunUntil(() => patty.GetComponent<Cookable>()!.m_IsCooked, maxFrames: 60 * 4, "the patty to brown");
+        Assert.Equal(MouthOpen.FoodTag, patty.Tag);
+        Assert.Equal("patty", patty.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Name);
+    }
+
+    [Fact]
     public void Logs_on_the_oven_fire_bake_the_pizza_in_it_with_sparks()
     {
         var hospital = OnRight(3);
