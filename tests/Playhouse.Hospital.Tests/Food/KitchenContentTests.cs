@@ -174,7 +174,8 @@ public sealed class KitchenContentTests
             hospital.H.Step(60 * 3 + 30);
         }
 
-        Assert.Single(Made(hospital, "ApplePie"));
+        var pie = Assert.Single(Made(hospital, "ApplePie"));
+        Assert.True(pie.IsChildOf(hospital.Find("Tray", Kitchen)), "the pie came out onto the tray");
         var juice = Assert.Single(Made(hospital, "AppleJuiceGlass")).GetComponent<LiquidContainer>()!;
         Assert.Equal(1f, juice.m_Value);
         Assert.Equal(Color.FromBytes(0xF2, 0xC9, 0x4C), juice.LiquidColor);
