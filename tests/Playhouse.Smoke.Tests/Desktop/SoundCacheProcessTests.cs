@@ -40,7 +40,7 @@ public sealed class SoundCacheProcessTests
     }
 
     private static DesktopRunResult Run(string cache) =>
-        DesktopProcess.Run(["--headless", "--until-scene", "BG", "--sound-cache", cache]);
+        DesktopProcess.Run(["--headless", "--until-scene", "BG", "--sound-cache", cache, "--content", DesktopProcess.ContentFolder]);
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

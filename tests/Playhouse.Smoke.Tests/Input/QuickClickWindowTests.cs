@@ -13,7 +13,7 @@ public sealed class QuickClickWindowTests
     public void A_click_let_go_at_once_presses_the_title_play_button()
     {
         using var folder = new RunFolder();
-        var run = Task.Run(() => DesktopProcess.Run(["--seconds", "12", "--size", "1280x720", "--dump-scene", folder.File("end.json")]));
+        var run = Task.Run(() => DesktopProcess.Run(["--seconds", "12", "--size", "1280x720", "--dump-scene", folder.File("end.json"), "--content", DesktopProcess.ContentFolder]));
         using var mouse = new FakeMouse();
 
         // The window fills the virtual screen; the play button is in its middle. The title takes a moment to come
