@@ -219,6 +219,21 @@ public sealed class KitchenContentTests
     }
 
     [Fact]
+    public void An_egg_from_the_basket_is_no_food_raw_and_comes_out_of_the_food_machine_fried()
+    {
+        var hospital = OnRight(3);
+        var machine = hospital.Node(Corner + "/FoodMachine");
+        Assert.Equal(FoodExchanger.ExchangeNoEatTag, hospital.Node(Corner + "/EggBasket/BasketEgg").Tag);
+
+        hospital.Drag(Corner + "/EggBasket/BasketEgg", machine.Position + new Vector3(0f, 1.2f, 0f), frames: 30);
+        hospital.H.Step(60 * 3 + 30);
+
+        var egg = Assert.Single(Made(hospital, "FriedEgg"));
+        Assert.Equal(MouthOpen.FoodTag, egg.Tag);
+        Assert.Equal(2, hospital.Node(Corner + "/EggBasket").Children.Count(c => c.Exists && c.Name.StartsWith("BasketEgg", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Logs_on_the_oven_fire_bake_the_pizza_in_it_with_sparks()
     {
         var hospital = OnRight(3);

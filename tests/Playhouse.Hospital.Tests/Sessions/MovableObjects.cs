@@ -171,12 +171,13 @@ internal static class MovableObjects
         return inputs.m_CurrentObject.Any(current => current is not null && (current == movable.Node || current.IsChildOf(movable.Node)));
     }
 
-    // A robot driving along its path is under way like a falling thing; it is checked once it stops.
+    // A robot driving along its path is under way like a falling thing, and so is a dish a machine slides out onto
+    // its counter; each is checked once it stops.
     private static bool IsFalling(RealHospital hospital, GravityObject movable) =>
         movable.m_IsFalling
         || movable is Devices.Robot.Robot { m_Riding: true }
         || hospital.Root.m_Gravity!.m_FallingObjects.Contains(movable.Node)
-        || movable.Node.GetComponents<Tween>().Any(t => t is TweenPositionY or TweenPositionX && t.Exists && t.Enabled);
+        || movable.Node.GetComponents<Tween>().Any(t => t is TweenPositionY or TweenPositionX or TweenPosition && t.Exists && t.Enabled);
 
     /// <summary>Places switch an object's gravity off while they own it; a holding area marks it held.</summary>
     private static bool InAPlace(GravityObject movable) => !movable.m_UseGravity || movable.m_DisabledGravity || movable.m_IsHolding;
