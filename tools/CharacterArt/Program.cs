@@ -1,4 +1,5 @@
 using Playhouse.Tools.CharacterArt.Animation;
+using Playhouse.Tools.CharacterArt.Babies;
 using Playhouse.Tools.CharacterArt.Drawing;
 using Playhouse.Tools.CharacterArt.Looks;
 using Playhouse.Tools.CharacterArt.Output;
@@ -7,7 +8,8 @@ namespace Playhouse.Tools.CharacterArt;
 
 /// <summary>
 /// Writes the characters' content from their looks: every character's sprites and its prefab (an instance of the
-/// shared rig), the mouth pictures of each mouth style, and the character animation controllers and clips.
+/// shared rig), the mouth pictures of each mouth style, the babies' heads, bodies and mouths, and the character
+/// animation controllers and clips.
 /// Usage: <c>dotnet run --project tools/CharacterArt [-- CONTENT_FOLDER]</c> (default: the checkout's content folder).
 /// </summary>
 public static class Program
@@ -39,6 +41,19 @@ public static class Program
             }
         }
 
+        foreach (var baby in BabyRoster.All)
+        {
+            var painter = new BabyPainter(baby);
+            writer.ReplaceFolder($"sprites/characters/Babies/{baby.Name}", new Dictionary<string, string>
+            {
+                ["head.svg"] = painter.Head().ToSvg(),
+                ["body-sit.svg"] = painter.Sitting().ToSvg(),
+                ["body-lay.svg"] = painter.Lying().ToSvg(),
+                ["body-held.svg"] = painter.Held().ToSvg(),
+            });
+        }
+
+        writer.ReplaceFolder("sprites/characters/Babies/Mouths", Enumerable.Range(0, 5).ToDictionary(i => $"mouth-{i}.svg", i => BabyPainter.Mouth(i).ToSvg()));
         writer.ReplaceFolder("sprites/characters/Common", new Dictionary<string, string> { ["snot.svg"] = HeadPainter.Snot().ToSvg(), ["soother.svg"] = HeadPainter.Soother().ToSvg() });
         var controllers = new Controllers();
         var animation = controllers.Write().ToDictionary(f => f.File, f => f.Text);

@@ -29,9 +29,6 @@ public class CharacterTrigger : InteractableObject
     public const int LeftHandLayer = 3;
     public const string HandChildName = "Hand";
     public const string LockedMessage = "cant add on locked";
-    public const float TweenDownTime = 0.2f;
-    public const float BelowFloorLift = 0.2f;
-    public const float DropRayLength = 100f;
 
     public Character? m_Parent;
     public MountRefactor? m_MountedObject;
@@ -150,24 +147,8 @@ public class CharacterTrigger : InteractableObject
     /// <summary>Drops a taken-off item onto the ground found below it, or just above the floor's bottom edge when the body place lies below the floor.</summary>
     public virtual void TweenMountDown(Node g, Vector3 offset)
     {
-        var gravity = g.GetComponent<Gravity.GravityObject>();
         var p = (EngineObject.IsAlive(m_Parent) ? m_Parent!.Node.Position : Node.Position) - new Vector3(0f, 0f, 0.1f);
-        var mask = gravity?.m_Mask ?? Gravity.GravityObject.DefaultGroundMask;
-        var hit = World.Physics2D.Raycast(new Vector2(g.Position.X, p.Y), -Vector2.UnitY, DropRayLength, mask, [g]);
-        var y = p.Y - hit.Distance - (gravity?.m_Bottom?.m_Center.Y ?? 0f);
-        if (App.App._Instance?.m_Camera is { } camera && Node.Position.Y < camera.GetCurrentFloorRect().Y)
-        {
-            y = camera.GetCurrentFloorRect().Y + BelowFloorLift;
-        }
-
-        var tween = MountDropTween.Begin(g, TweenDownTime, g.Position + offset, new Vector3(g.Position.X, y, p.Z));
-        tween.SetOnFinished(() =>
-        {
-            if (gravity is { Exists: true })
-            {
-                gravity.ApplyGravity(true);
-            }
-        });
+        MountDropTween.Begin(g, p.Y, p.Z, Node.Position.Y, offset);
     }
 
     /// <summary>Whether <paramref name="mount"/> sits on this body place now.</summary>

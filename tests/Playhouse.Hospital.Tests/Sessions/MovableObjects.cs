@@ -172,12 +172,13 @@ internal static class MovableObjects
     }
 
     // A robot driving along its path is under way like a falling thing, and so is a dish a machine slides out onto
-    // its counter; each is checked once it stops.
+    // its counter; each is checked once it stops. An item pushed off a body place (a swapped diaper) drops for a
+    // moment before it falls.
     private static bool IsFalling(RealHospital hospital, GravityObject movable) =>
         movable.m_IsFalling
         || movable is Devices.Robot.Robot { m_Riding: true }
         || hospital.Root.m_Gravity!.m_FallingObjects.Contains(movable.Node)
-        || movable.Node.GetComponents<Tween>().Any(t => t is TweenPositionY or TweenPositionX or TweenPosition && t.Exists && t.Enabled);
+        || movable.Node.GetComponents<Tween>().Any(t => t is TweenPositionY or TweenPositionX or TweenPosition or MountDropTween && t.Exists && t.Enabled);
 
     /// <summary>Places switch an object's gravity off while they own it; a holding area marks it held.</summary>
     private static bool InAPlace(GravityObject movable) => !movable.m_UseGravity || movable.m_DisabledGravity || movable.m_IsHolding;
