@@ -29,13 +29,8 @@ public sealed class FryerTests
         var basket = _scene.MakeNode("Basket", fryer);
         _scene.H.Run(() =>
         {
-            fryer.Position = new Vector3(FryerX, 0f, 0f);
+            _oil = HotOil(fryer, FryerX);
             fryer.AddComponent<Body2D>();
-            var oil = fryer.AddComponent<BoxCollider2D>();
-            (oil.IsTrigger, oil.Size, oil.Offset) = (true, new Vector2(1f, 0.8f), new Vector2(0f, 0.4f));
-            _oil = fryer.AddComponent<HamburgerOven>();
-            _oil.m_Particle = fryer.AddComponent<ParticleEmitter>();
-
             basket.Layer = LayerMask.IgnoreRaycastLayer;
             basket.LocalPosition = new Vector3(0f, 0.2f, 0f);
             var slot = basket.AddComponent<BoxCollider2D>();
@@ -94,14 +89,7 @@ public sealed class FryerTests
         _scene.H.Run(() => hidden.SetActive(false));
         var fryer = _scene.MakeNode("Fryer2", hidden);
         HamburgerOven oil = null!;
-        _scene.H.Run(() =>
-        {
-            fryer.Position = new Vector3(20f, 0f, 0f);
-            var box = fryer.AddComponent<BoxCollider2D>();
-            (box.IsTrigger, box.Size, box.Offset) = (true, new Vector2(1f, 0.8f), new Vector2(0f, 0.4f));
-            oil = fryer.AddComponent<HamburgerOven>();
-            oil.m_Particle = fryer.AddComponent<ParticleEmitter>();
-        });
+        _scene.H.Run(() => oil = HotOil(fryer, 20f));
         var chips = RawChips(20f);
         _scene.H.Run(() => chips.Node.SetParent(hidden));
 
@@ -110,6 +98,17 @@ public sealed class FryerTests
 
         Assert.True(oil.m_Particle!.EmissionEnabled);
         Assert.Contains(chips.Node, oil.m_Hamburgers);
+    }
+
+    /// <summary>A frying surface of hot oil, 1 × 0.8 above the node's bottom, with its smoke.</summary>
+    private static HamburgerOven HotOil(Node fryer, float x)
+    {
+        fryer.Position = new Vector3(x, 0f, 0f);
+        var box = fryer.AddComponent<BoxCollider2D>();
+        (box.IsTrigger, box.Size, box.Offset) = (true, new Vector2(1f, 0.8f), new Vector2(0f, 0.4f));
+        var oil = fryer.AddComponent<HamburgerOven>();
+        oil.m_Particle = fryer.AddComponent<ParticleEmitter>();
+        return oil;
     }
 
     private GravityObject RawChips(float x)
