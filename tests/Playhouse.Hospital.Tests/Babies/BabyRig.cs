@@ -24,7 +24,7 @@ internal sealed class BabyRig
     public const float MouthY = 0.6f;
     public const float HipsY = 0.15f;
 
-    public BabyRig(PlacingScene p, string name, float x, float y = 0f)
+    public BabyRig(PlacingScene p, string name, float x, float y = 0f, bool pampers = false)
     {
         var s = p.S;
         Root = s.MakeNode(name, s.Floors[0]);
@@ -45,7 +45,9 @@ internal sealed class BabyRig
         Mouth.Controller = Controller("BabyMouth", Enum.GetNames<BabyEmotion>());
         var babyMouth = mouth.AddComponent<BabyMouth>();
 
-        Diapers = Place<DiapersSnapperHolder>(Baby.DiapersHolderName, HipsY, new Vector2(0.6f, 0.4f), "Diaper");
+        Diapers = pampers
+            ? Place<PampersSnapperHolder>("PampersHolder", HipsY, new Vector2(0.6f, 0.4f), "Diaper")
+            : Place<DiapersSnapperHolder>(Baby.DiapersHolderName, HipsY, new Vector2(0.6f, 0.4f), "Diaper");
         Soother = Place<SootherSnapperHolder>("SootherPlace", MouthY, new Vector2(0.4f, 0.4f), "Soother");
         Wet = Child(Root, Baby.WetParticleName, new Vector3(0f, 0.3f, 0f)).AddComponent<ParticleEmitter>();
         Wet.EmissionEnabled = false;
@@ -56,7 +58,16 @@ internal sealed class BabyRig
         Baby.m_MouthSprites = [.. Enum.GetNames<BabyEmotion>().Select(n => (Sprite?)new Sprite(n, Vector2.One, Vector2.Zero))];
         Snapper = Root.AddComponent<Snapper>();
         babyMouth.m_Baby = Baby;
-        Diapers.m_Baby = Baby;
+        switch (Diapers)
+        {
+            case DiapersSnapperHolder diapers:
+                diapers.m_Baby = Baby;
+                break;
+            case PampersSnapperHolder diapers:
+                diapers.m_Baby = Baby;
+                break;
+        }
+
         Soother.m_Baby = Baby;
         s.H.Step();
     }
@@ -73,7 +84,8 @@ internal sealed class BabyRig
 
     public SpriteRenderer MouthPicture { get; }
 
-    public DiapersSnapperHolder Diapers { get; }
+    /// <summary>The diaper place: the folding kind, or the kind that works in a holder too.</summary>
+    public SnapperHolder Diapers { get; }
 
     public SootherSnapperHolder Soother { get; }
 

@@ -57,6 +57,33 @@ public sealed class BathTests
     }
 
     [Fact]
+    public void A_diaper_on_the_other_kind_of_place_comes_off_in_the_bath_too()
+    {
+        var baby = _n.AddBaby("Ada", 4f, pampers: true);
+        var diaper = _n.AddDiaper("Diaper", 8f);
+        _n.P.Drag(diaper.Node, _n.Ground(4f));
+        _n.S.H.Step(10);
+
+        // Taken by the head: a touch on the hips would pull the diaper off instead.
+        var head = baby.Root.Position + new Vector3(0f, 0.75f, 0f);
+        _n.S.Down(0, _n.S.Screen(head));
+        _n.S.H.Step();
+        for (var i = 1; i <= 20; i++)
+        {
+            _n.S.Move(0, _n.S.Screen(Vector3.Lerp(head, new Vector3(19.25f, 1.05f, 0f), i / 20f)));
+        }
+
+        _n.S.Up(0);
+        _n.S.H.Step(60);
+
+        Assert.Same(_left.Node, baby.Root.Parent);
+        Assert.False(baby.Diapers.m_HoldingObject);
+        Assert.False(diaper.IsWorn);
+        Assert.True(diaper.m_PackedObject!.ActiveSelf);
+        Assert.True(diaper.Node.IsChildOf(_n.S.Floors[0]));
+    }
+
+    [Fact]
     public void Taken_out_of_the_bath_a_baby_drips()
     {
         var baby = _n.AddBaby("Ada", 4f);

@@ -93,4 +93,64 @@ public sealed class DiaperTests
         Assert.False(soother.m_UseGravity);
         Assert.Equal(1, _n.Played("Suck"));
     }
+
+    [Fact]
+    public void The_other_kind_of_diaper_place_takes_a_diaper_while_the_baby_lies_in_a_cot_and_it_stays_touchable()
+    {
+        _n.AddHolder<BabySnapperHolder>("Cot", 10f);
+        var baby = _n.AddBaby("Ada", 4f, pampers: true);
+        var diaper = _n.AddDiaper("Diaper", 14f);
+        _n.P.Drag(baby.Root, new Vector3(10f, 0.3f, 0f));
+        _n.S.H.Step(40);
+        var smiles = _n.Played(BabyRig.SoundOf("Ada", BabyEmotion.Smile));
+
+        _n.P.Drag(diaper.Node, baby.Diapers.Node.Position - new Vector3(0f, 0.15f, 0f));
+        _n.S.H.Step(10);
+
+        Assert.True(baby.Diapers.m_HoldingObject);
+        Assert.Same(baby.Diapers.Node, diaper.Node.Parent);
+        Assert.True(diaper.IsWorn);
+        Assert.True(diaper.m_PressedObject!.ActiveSelf);
+        Assert.True(diaper.GetComponent<Collider2D>()!.Enabled);
+        Assert.Equal(smiles + 1, _n.Played(BabyRig.SoundOf("Ada", BabyEmotion.Smile)));
+    }
+
+    [Fact]
+    public void A_finger_pulls_a_diaper_off_the_other_kind_of_place_and_it_folds_where_it_is_let_go()
+    {
+        var baby = _n.AddBaby("Ada", 4f, pampers: true);
+        var diaper = _n.AddDiaper("Diaper", 8f);
+        _n.P.Drag(diaper.Node, _n.Ground(4f));
+        _n.S.H.Step(10);
+
+        _n.P.Drag(diaper.Node, _n.Ground(12f));
+        _n.S.H.Step(60);
+
+        Assert.False(baby.Diapers.m_HoldingObject);
+        Assert.False(diaper.IsWorn);
+        Assert.True(diaper.m_PackedObject!.ActiveSelf);
+        Assert.True(diaper.Node.IsChildOf(_n.S.Floors[0]));
+        Assert.Equal(12f, diaper.Node.Position.X, 0.3f);
+        Assert.Equal(0f, diaper.Node.Position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void On_the_other_kind_of_place_a_new_diaper_pushes_the_worn_one_off_unfolded_to_the_ground_below()
+    {
+        var baby = _n.AddBaby("Ada", 4f, pampers: true);
+        var old = _n.AddDiaper("Old", 8f);
+        var fresh = _n.AddDiaper("Fresh", 10f);
+        _n.P.Drag(old.Node, _n.Ground(4f));
+        _n.S.H.Step(10);
+
+        _n.P.Drag(fresh.Node, _n.Ground(4f) + new Vector3(0.3f, 0f, 0f));
+        _n.S.H.Step(60);
+
+        Assert.Same(fresh.Node, baby.Diapers.m_SnapObject!.Node);
+        Assert.False(old.IsWorn);
+        Assert.True(old.m_PressedObject!.ActiveSelf);
+        Assert.True(old.m_UseGravity);
+        Assert.Equal(0f, old.Node.Position.Y, 0.02f);
+        Assert.True(old.Node.IsChildOf(_n.S.Floors[0]));
+    }
 }

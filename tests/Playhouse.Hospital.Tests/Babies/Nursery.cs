@@ -40,7 +40,7 @@ internal sealed class Nursery
 
     public HospitalScene S => P.S;
 
-    public BabyRig AddBaby(string name, float x, float y = 0f) => new(P, name, x, y);
+    public BabyRig AddBaby(string name, float x, float y = 0f, bool pampers = false) => new(P, name, x, y, pampers);
 
     /// <summary>A baby holder at <paramref name="x"/> on the ground, taking babies, with the pose and face given.</summary>
     public T AddHolder<T>(string name, float x, string pose = Baby.LayState, BabyEmotion face = BabyEmotion.Smile, Action<T>? configure = null, Node? parent = null)

@@ -47,6 +47,28 @@ public sealed class NurseryInTheHospitalTests
     }
 
     [Fact]
+    public void The_baby_in_the_pram_gets_a_diaper_where_it_lies_and_a_finger_pulls_it_off_again()
+    {
+        var baby = Baby("Baby4");
+        var pram = _hospital.Get<BabySnapperHolder>($"{Nursery}/Pram");
+        var diaper = _hospital.Get<Diapers>($"{Nursery}/ChangingTable/DiaperPlace1/Diaper");
+
+        _hospital.Drag(_hospital.PathOf(diaper.Node), baby.DiapersHolder!.Node.Position - new Vector3(0f, 0.1f, 0f), holdFrames: 5);
+        _hospital.H.StepSeconds(1f);
+        Assert.Same(pram.Node, baby.Node.Parent);
+        Assert.True(diaper.IsWorn);
+        Assert.Same(baby.DiapersHolder.Node, diaper.Node.Parent);
+
+        _hospital.Drag(_hospital.PathOf(diaper.Node), new Vector3(7f, 1.3f, 0f), holdFrames: 5);
+        _hospital.H.StepSeconds(1.5f);
+
+        Assert.Same(pram.Node, baby.Node.Parent);
+        Assert.False(diaper.IsWorn);
+        Assert.True(diaper.m_PackedObject!.ActiveSelf);
+        Assert.True(diaper.Node.IsChildOf(_hospital.Node("Root/Game/Floor3")));
+    }
+
+    [Fact]
     public void A_new_diaper_goes_on_a_baby_and_comes_off_folded_in_the_bath_which_splashes()
     {
         var baby = Baby("Baby1");

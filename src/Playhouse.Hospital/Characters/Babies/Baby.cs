@@ -35,8 +35,8 @@ public class Baby : GravityObject
     /// <summary>The drip emitter that runs after a bath.</summary>
     public ParticleEmitter? WetParticle => Node.FindChild(WetParticleName)?.GetComponent<ParticleEmitter>();
 
-    /// <summary>The diaper place on the baby's hips.</summary>
-    public DiapersSnapperHolder? DiapersHolder => Node.FindChild(DiapersHolderName)?.GetComponent<DiapersSnapperHolder>();
+    /// <summary>The diaper place on the baby's hips: the first active one, of either kind.</summary>
+    public IDiaperPlace? DiapersHolder => Node.GetComponentInChildren<IDiaperPlace>();
 
     private Animator? Body => m_Body ??= GetComponent<Animator>();
 

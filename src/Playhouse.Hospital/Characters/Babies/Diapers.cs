@@ -18,7 +18,7 @@ public class Diapers : GravityObject
     public GravityObject? m_Baby;
 
     /// <summary>Whether a baby wears it.</summary>
-    public bool IsWorn => m_Snapper is { HasHolder: true } snapper && snapper.m_Parent is DiapersSnapperHolder;
+    public bool IsWorn => m_Snapper is { HasHolder: true } snapper && snapper.m_Parent is IDiaperPlace;
 
     /// <summary>Folded again, and touchable.</summary>
     public void PackItUp()
