@@ -123,7 +123,7 @@ internal sealed class Hospital
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>The screen pixel over the middle of a node's 2D collider.</summary>
+    /// <summary>The screen pixel where a finger takes a node (see <see cref="Grab"/>).</summary>
     public Vector2 ScreenOf(string path) => Screen(Grab(path));
 
     /// <summary>The screen pixel at the middle of a UI node's rectangle.</summary>
@@ -159,13 +159,47 @@ internal sealed class Hospital
         Up(finger);
     }
 
-    /// <summary>The world point in the middle of a node's 2D collider, at the node's depth.</summary>
+    /// <summary>Where a finger takes a node, at its depth: the middle of its 2D collider, unless something in front covers it there.</summary>
     public Vector3 Grab(string path)
     {
         var node = Node(path);
         var collider = node.GetComponent<Engine.Physics.Collider2D>() ?? throw new InvalidOperationException($"'{path}' has no 2D collider");
-        return new Vector3(collider.Bounds.Center, node.Position.Z);
+        var bounds = collider.Bounds;
+        var centre = new Vector3(bounds.Center, node.Position.Z);
+        if (Picks(centre, node))
+        {
+            return centre;
+        }
+
+        // Something in front covers the middle (a figure standing before another): the nearest point a finger takes it at.
+        const int Steps = 8;
+        var best = centre;
+        var nearest = float.MaxValue;
+        for (var i = 0; i <= Steps; i++)
+        {
+            for (var j = 0; j <= Steps; j++)
+            {
+                var point = new Vector3(bounds.Min + (bounds.Size * new Vector2(i, j) / Steps), node.Position.Z);
+                var distance = Vector3.DistanceSquared(point, centre);
+                if (distance < nearest && Picks(point, node))
+                {
+                    best = point;
+                    nearest = distance;
+                }
+            }
+        }
+
+        return best;
     }
+
+    /// <summary>The node a finger put down at a world point takes, if any.</summary>
+    public Node? PickedAt(Vector3 world)
+    {
+        var ray = Camera.ScreenPointToRay(Screen(world));
+        return World.Physics2D.Pick(ray.Origin, ray.Direction).Collider?.Node;
+    }
+
+    private bool Picks(Vector3 world, Node node) => PickedAt(world) == node;
 
     /// <summary>A short tap: down and up a few frames later, without moving.</summary>
     public void Tap(Vector2 screen, int heldFrames = 3)

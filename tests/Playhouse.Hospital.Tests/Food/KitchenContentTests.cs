@@ -66,7 +66,7 @@ public sealed class KitchenContentTests
         var apple = hospital.Place("prefabs/props/Apple.yaml", Reception, new Vector3(25f, 1.01f, 0f));
         hospital.H.Step(30);
 
-        var letGo = hospital.Node(Receptionist).Position + new Vector3(1.6f, 3f, 0f);
+        var letGo = hospital.Node(Receptionist).Position + new Vector3(-1.6f, 3f, 0f);   // on the side away from the shop's shelves
         hospital.Drag(hospital.PathOf(apple), letGo, frames: 30, holdFrames: 30);
         var gravity = apple.GetComponent<GravityObject>()!;
         Assert.True(gravity.m_IsFalling);

@@ -25,9 +25,10 @@ public class MoneyContentTests
         }
 
         Assert.Equal(2, atm.m_CreatedMoney.Count);
-        var bottom = atm.m_CreatedMoney[0];
-        var top = atm.m_CreatedMoney[1];
-        hospital.Drag(hospital.PathOf(bottom), new Vector3(26.5f, 1.2f, 0f), frames: 30);
+        // The notes lie on each other on the tray: the one a finger takes there goes to the floor, the other onto it.
+        var bottom = hospital.PickedAt(hospital.Grab(hospital.PathOf(atm.m_CreatedMoney[0])))!;
+        var top = atm.m_CreatedMoney.Single(note => note != bottom);
+        hospital.Drag(hospital.PathOf(bottom), new Vector3(23.9f, 1.2f, 0f), frames: 30);   // the free floor before the vending machine
         hospital.H.StepSeconds(1.5f);
         hospital.Drag(hospital.PathOf(top), bottom.Position + new Vector3(0.05f, 0.1f, 0f), frames: 30, holdFrames: 70);
         hospital.H.StepSeconds(1f);

@@ -204,6 +204,36 @@ public sealed class MountVariantTests
         Assert.Same(rig.Character, bottle.m_LastTarget);
     }
 
+    [Fact]
+    public void A_ring_shown_on_its_stand_from_the_start_takes_it_silently_and_one_put_on_later_snaps()
+    {
+        var stand = _scene.MakeNode("RingStand", _scene.Floors[0]);
+        var ring = _scene.MakeNode("Ring", stand);
+        Hospital.Placing.SnapperHolder holder = null!;
+        JeweleryMountOnly shown = null!;
+        _scene.H.Run(() =>
+        {
+            holder = stand.AddComponent<Hospital.Placing.SnapperHolder>();
+            ring.AddComponent<BoxCollider2D>();
+            shown = ring.AddComponent<JeweleryMountOnly>();
+            shown.m_TargetName = "RingStand";
+            shown.m_CurrentMount = stand;
+        });
+        _scene.H.Step(2);
+
+        Assert.True(shown.m_IsMounted);
+        Assert.True(holder.m_HoldingObject);
+        Assert.Equal(0, _scene.PlayCount("Snap"));
+
+        _scene.H.Run(() =>
+        {
+            shown.ResetVisual();
+            shown.ApplyMountVisual();
+        });
+        Assert.Equal(1, _scene.PlayCount("Snap"));
+        Assert.True(holder.m_HoldingObject);
+    }
+
     private MoneyMountOnly Stack(string name, Node pile)
     {
         var note = Note(name);

@@ -12,7 +12,7 @@ public sealed class RealSeatTests
     [Theory]
     [InlineData(0, Intro.FloorSide.Right, "Reception/WaitingBench/Seat1", "Sit")]
     [InlineData(0, Intro.FloorSide.Right, "Reception/WaitingBench/Seat3", "Sit")]
-    [InlineData(0, Intro.FloorSide.Right, "Reception/Sofa/Seat2", "Sit")]
+    [InlineData(0, Intro.FloorSide.Right, "Reception/WaitingBench/Seat2", "Sit")]
     [InlineData(0, Intro.FloorSide.Left, "Garage/Wheelchair", "Sit")]
     [InlineData(0, Intro.FloorSide.Left, "Garage/Stretcher", "Lay")]
     [InlineData(1, Intro.FloorSide.Left, "Examination/ExamCouch/Place", "Lay")]

@@ -209,7 +209,7 @@ public sealed class RealPanelTests
 
         void AssertEachOnce()
         {
-            var all = hospital.Node("Root/Game").GetComponentsInChildren<Character>(includeInactive: true);
+            var all = Figures(hospital);
             Assert.Equal(20, all.Count);
             Assert.Equal(20, all.Select(c => c.Node.Name).Distinct().Count());
             Assert.Equal(all.Where(c => c.m_InGUI).OrderBy(c => c.Node.Name), _r.Row.OrderBy(c => c.Node.Name));
@@ -220,7 +220,7 @@ public sealed class RealPanelTests
         Assert.Equal(12, _r.Row.Count);
         Assert.Equal(
             new[] { "DentistFilip", "DoctorAnna", "HairdresserHana", "NurseCleo", "Receptionist", "Sceleton", "SurgeonEva", "ChefGus" }.Order(),
-            hospital.Node("Root/Game").GetComponentsInChildren<Character>(includeInactive: true).Where(c => !c.m_InGUI).Select(c => c.Node.Name).Order());
+            Figures(hospital).Where(c => !c.m_InGUI).Select(c => c.Node.Name).Order());
 
         _r.Open();
         var figure = _r.Row[1];
@@ -240,4 +240,8 @@ public sealed class RealPanelTests
         AssertEachOnce();
         Assert.Same(figure, _r.Row[11]);
     }
+
+    // The figures of the hospital; a mannequin head in the shop is a character only to carry hats.
+    private static List<Character> Figures(Content.Hospital hospital) =>
+        [.. hospital.Node("Root/Game").GetComponentsInChildren<Character>(includeInactive: true).Where(c => c.GetComponent<HatTrigger>() is null)];
 }

@@ -80,7 +80,7 @@ internal static class MovableObjects
 
         var ridingTheElevator = OnPlatform(hospital, node);
         var cabinMoving = camera.IsSwitchingFloor || camera.m_ElevatorCollider is { Enabled: true };
-        if (!(ridingTheElevator && cabinMoving) && !Inside(camera.m_FloorRects[floor], node.Position))
+        if (!(ridingTheElevator && cabinMoving) && !Inside(camera.m_FloorRects[floor], node.Position) && !OnACarrierInside(node, camera.m_FloorRects[floor]))
         {
             return $"lies outside the rectangle of its floor {floor}";
         }
@@ -191,6 +191,13 @@ internal static class MovableObjects
         node.Parent?.GetComponent<Engine.Physics.Collider2D>() is { Enabled: false } shelf
         && shelf.Node.Parent is { } cupboard
         && cupboard.GetComponentsInChildren<Devices.Furniture.CupboardDoor>().Any(door => !door.m_Open);
+
+    /// <summary>
+    /// On a movable thing that lies inside the floor's rectangle: a load (a box on a box carried up to the ceiling,
+    /// with what stands on it) may reach above the ceiling line by its own height; the carrier is checked itself.
+    /// </summary>
+    private static bool OnACarrierInside(Node node, Engine.Maths.Rect rect) =>
+        node.Parent?.GetComponentInParent<GravityObject>() is { } carrier && Inside(rect, carrier.Node.Position);
 
     /// <summary>On something that is itself held or falling (a cup on a trolley being pushed).</summary>
     private static bool RidesOnSomethingBusy(RealHospital hospital, Node node)

@@ -214,6 +214,36 @@ public class StreetTests
         Assert.Equal(1, s.PlayCount("VanClose"));
     }
 
+    [Fact]
+    public void What_rests_on_the_load_floor_is_shut_in_with_the_doors_and_back_when_they_open_but_a_held_box_stays_in_the_finger()
+    {
+        var s = new HospitalScene();
+        var van = s.MakeNode("Van", s.Floors[0]);
+        van.Position = new Vector3(30f, 0f, 0f);
+        var doors = s.MakeNode(CarBackdoors.DoorsName, van);
+        var floor = s.AddSurface(CarBackdoors.ColliderName, 30f, 0.5f, 1f, 0.1f, van);
+        CarBackdoors car = null!;
+        s.H.Run(() =>
+        {
+            doors.AddComponent<TweenRotation>().Enabled = false;
+            car = van.AddComponent<CarBackdoors>();
+        });
+        s.H.Step();
+        s.H.Run(car.Toggle);
+        var resting = s.AddProp("Parcel", 30f, 0.5f, 0.6f, 0.6f, floor);
+        var held = s.AddProp("HeldParcel", 30.2f, 0.5f, 0.6f, 0.6f, floor);
+        s.H.Step();
+        s.H.Run(() => held.m_Pressed = true);
+
+        s.H.Run(car.Toggle);
+        Assert.False(resting.Node.ActiveSelf);
+        Assert.True(held.Node.ActiveSelf);
+
+        s.H.Run(car.Toggle);
+        Assert.True(resting.Node.ActiveSelf);
+        Assert.Same(floor, resting.Node.Parent);
+    }
+
     private static bool AnglesNear(Vector3 a, Vector3 b)
     {
         static bool Near(float x, float y) => MathF.Abs((((x - y) % 360f) + 540f) % 360f - 180f) <= 0.5f;

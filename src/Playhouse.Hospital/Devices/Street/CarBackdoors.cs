@@ -3,11 +3,15 @@ using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Devices.Street;
 
-/// <summary>A van with hinged back doors: a tap on the van or on the doors swings them open or shut.</summary>
+/// <summary>
+/// A van with hinged back doors: a tap on the van or on the doors swings them open or shut. Only while they are open
+/// can things be put on its load floor; what rests there is shut in with the doors and is there again when they open.
+/// </summary>
 public class CarBackdoors : InteractableObject
 {
     public const string DoorsName = "BackDoors";
@@ -38,6 +42,7 @@ public class CarBackdoors : InteractableObject
         if (m_Collider is { } inside)
         {
             inside.Enabled = m_IsOpened;
+            ShowLoad(inside.Node, m_IsOpened);
         }
 
         if (m_Source is { } source && (m_IsOpened ? m_OpenSound : m_CloseSound) is { } clip)
@@ -54,6 +59,19 @@ public class CarBackdoors : InteractableObject
         }
 
         base.ActionClick(mousePosition);
+    }
+
+    // Without its floor a load would hang in the air behind shut doors: it is put away with them instead. A thing a
+    // finger holds, or one still falling onto the floor, is not the van's yet.
+    private static void ShowLoad(Node floor, bool shown)
+    {
+        foreach (var thing in floor.Children.ToArray())
+        {
+            if (thing.GetComponent<GravityObject>() is { m_Pressed: false, m_IsFalling: false })
+            {
+                thing.SetActive(shown);
+            }
+        }
     }
 
     protected override void Start()

@@ -14,12 +14,8 @@ public sealed class JeweleryMountOnly : MountOnly
 
     public override void ApplyMountVisual()
     {
-        base.ApplyMountVisual();
+        PutOnStand();
         App.App._Instance?.m_Sounds?.PlayOneShot(CustomSoundType.SnapSound);
-        if (m_CurrentMount?.GetComponent<SnapperHolder>() is { } stand)
-        {
-            stand.m_HoldingObject = true;
-        }
     }
 
     public override void ResetVisual()
@@ -34,9 +30,20 @@ public sealed class JeweleryMountOnly : MountOnly
     protected override void Start()
     {
         base.Start();
+
+        // A piece shown on its stand from the start is simply there: no snap as the floor appears.
         if (m_CurrentMount is not null)
         {
-            ApplyMountVisual();
+            PutOnStand();
+        }
+    }
+
+    private void PutOnStand()
+    {
+        base.ApplyMountVisual();
+        if (m_CurrentMount?.GetComponent<SnapperHolder>() is { } stand)
+        {
+            stand.m_HoldingObject = true;
         }
     }
 }
