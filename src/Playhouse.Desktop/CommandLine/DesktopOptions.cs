@@ -61,6 +61,9 @@ public sealed record DesktopOptions
     /// <summary>End the run after the first frame that shows this scene, saying how long after the start it came.</summary>
     public string? UntilScene { get; init; }
 
+    /// <summary>Show the smoothed frame time and rate in the top-left corner once the game is up.</summary>
+    public bool ShowFrameRate { get; init; }
+
     /// <summary>--floor or --side: play starts straight in the game on that floor and half.</summary>
     public bool StartsOnFloor => Floor is not null || Side is not null;
 }

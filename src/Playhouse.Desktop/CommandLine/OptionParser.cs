@@ -31,6 +31,7 @@ public static class OptionParser
         "  --side SIDE          start on the Left or Right half of the floor (default Left)",
         "  --sound-cache DIR    keep rendered sounds in DIR (default: the user's cache folder)",
         "  --until-scene NAME   end after the first frame that shows scene NAME, printing when it came",
+        "  --show-fps           show the frame time and rate in the top-left corner of the game",
         "  --showcase           show the engine's showcase instead of the game",
         "  --help               show this text");
 
@@ -42,6 +43,7 @@ public static class OptionParser
         ["--fixed-step"] = static o => o with { FixedStep = true },
         ["--check-content"] = static o => o with { CheckContent = true },
         ["--showcase"] = static o => o with { Showcase = true },
+        ["--show-fps"] = static o => o with { ShowFrameRate = true },
     };
 
     // Each reads its value into the options, or says what is wrong with it.

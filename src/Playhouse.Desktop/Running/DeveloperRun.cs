@@ -28,6 +28,7 @@ public sealed class DeveloperRun
     private readonly List<string> _screenshots = [];
     private readonly List<ScriptCommand> _dumps = [];
     private bool _onFloor;
+    private bool _frameRateShown;
     private int _framesBeforeFloor;
     private bool _sceneLoadedBeforeFrame;
 
@@ -38,6 +39,7 @@ public sealed class DeveloperRun
         _player = player;
         _sounds = sounds;
         _onFloor = !options.StartsOnFloor;
+        _frameRateShown = !options.ShowFrameRate;
     }
 
     /// <summary>The script has played to its end (false without a script: the run goes on until something else ends it).</summary>
@@ -118,6 +120,12 @@ public sealed class DeveloperRun
         {
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             SceneShown = string.Create(CultureInfo.InvariantCulture, $"scene {_options.UntilScene} shown {sinceStart.TotalSeconds:0.000} s after the start");
+        }
+
+        if (!_frameRateShown)
+        {
+            using var scope = _world.MakeCurrent();
+            _frameRateShown = DeveloperStart.TryShowFrameRate();
         }
 
         return _onFloor ? null : EnterFloor();

@@ -40,4 +40,23 @@ public static class DeveloperStart
         App._Instance.ReactivateButtons();
         return true;
     }
+
+    /// <summary>
+    /// Puts the frame-time overlay (<see cref="ShowFPS"/>) on the application root, once. Returns false while the
+    /// root is not awake yet (the title shows, or the main scene is still loading); the host asks again after each frame.
+    /// </summary>
+    public static bool TryShowFrameRate()
+    {
+        if (!EngineObject.IsAlive(App._Instance))
+        {
+            return false;
+        }
+
+        if (App._Instance!.GetComponent<ShowFPS>() is null)
+        {
+            App._Instance.Node.AddComponent<ShowFPS>();
+        }
+
+        return true;
+    }
 }

@@ -15,6 +15,9 @@ public sealed class GiftOpen : InteractableObject
 
     public List<Node?> m_Gifts = [];
 
+    [NonSerialized]
+    private readonly List<Vector3> m_PackedAt = [];
+
     public override void ActionClick(Vector3 mousePosition)
     {
         base.ActionClick(mousePosition);
@@ -22,9 +25,17 @@ public sealed class GiftOpen : InteractableObject
         // One burst per box: further clicks during the swell find it switched off.
         EnableInteraction(false);
         m_GravityObject?.EnableInteraction(false);
+        // Out of the box before it swells, so that they keep their size; each keeps its place in the box.
+        m_PackedAt.Clear();
         foreach (var item in m_Gifts)
         {
-            item?.SetParent(Node.Parent);
+            if (item is null)
+            {
+                continue;
+            }
+
+            m_PackedAt.Add(item.Position - Node.Position);
+            item.SetParent(Node.Parent);
         }
 
         TweenScale.Begin(Node, SwellTime, new Vector3(SwellScale)).SetOnFinished(GrowDone);
@@ -35,9 +46,24 @@ public sealed class GiftOpen : InteractableObject
         var app = App.App._Instance;
         app?.m_Sounds?.PlayOneShot(CustomSoundType.GiftOpen);
         app?.m_Particles?.CreateParticle(ParticleType.GiftOpen, Node.Position + new Vector3(0f, 0f, 0.1f));
+
+        // A box clicked as it was let go may have dropped onto something else while it swelled: what comes out
+        // comes out where the box is now, on what the box stands on.
+        var packed = 0;
         foreach (var item in m_Gifts)
         {
-            item?.SetActive(true);
+            if (item is null)
+            {
+                continue;
+            }
+
+            if (packed < m_PackedAt.Count)
+            {
+                item.SetParent(Node.Parent);
+                item.Position = Node.Position + m_PackedAt[packed++];
+            }
+
+            item.SetActive(true);
         }
 
         EngineObject.Destroy(Node, DestroyDelay);

@@ -279,8 +279,8 @@ public class SnapperHolder : InteractableObject
         go.EnableOrder(false);
     }
 
-    // The touch on the held object: out of the holder, and armed again for the object the finger now drags.
-    private void TakeOut(Snapper go)
+    /// <summary>The touch on the held object: out of the holder, and armed again for the object the finger now drags.</summary>
+    protected void TakeOut(Snapper go)
     {
         OnReleased(go);
         RemoveSnapDelegate(go);

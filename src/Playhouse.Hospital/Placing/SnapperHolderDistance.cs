@@ -5,8 +5,8 @@ using Playhouse.Hospital.Input;
 namespace Playhouse.Hospital.Placing;
 
 /// <summary>
-/// A hook where things stay hung: it takes an object only when let go close to it, and taking the object off leaves
-/// it without gravity, so it stays where the child lets it go.
+/// A hook where things stay hung: it takes an object only when let go close to it. Taken off, the object is an
+/// ordinary one again: let go in the air it falls, and it can be hung up again.
 /// </summary>
 public class SnapperHolderDistance : SnapperHolder
 {
@@ -22,21 +22,8 @@ public class SnapperHolderDistance : SnapperHolder
         TakeOverFromGravity(go);
         m_HoldingObject = true;
         MoveToHolder(go.Node, go.m_Offset + m_MyOffset);
-        go.AddEvent(ActionType.Down, Node, () => TakeOff(go), TakeOutReach);
+        go.AddEvent(ActionType.Down, Node, () => TakeOut(go), TakeOutReach);
         m_SnapObject = go;
         go.m_Parent = this;
-    }
-
-    private void TakeOff(Snapper go)
-    {
-        StopGlide(go.Node);
-        go.EnableOrder(true);
-        m_HoldingObject = false;
-        OnReleased(go);
-        RemoveSnapDelegate(go);
-        if (go.GetComponent<Collider2D>() is { } collider)
-        {
-            OnTriggerEnter2D(collider);
-        }
     }
 }

@@ -91,6 +91,32 @@ public class SeasonalGiftTests
         Assert.Same(scene.Floors[0], teddy.Parent);
     }
 
+    [Fact]
+    public void A_box_clicked_as_it_is_let_go_in_the_air_lets_its_present_out_where_it_lands()
+    {
+        var scene = new HospitalScene();
+        scene.NameAllCustomSounds();
+        var box = scene.AddProp("Box", 5f, 3f);
+        var open = scene.Add<GiftOpen>(box.Node);
+        var teddy = scene.MakeNode("Teddy", box.Node);
+        teddy.LocalPosition = new Vector3(0f, 0.05f, -0.02f);
+        teddy.SetActive(false);
+        open.m_Gifts = [teddy];
+        scene.H.Step();
+
+        scene.H.Run(() =>
+        {
+            open.ActionClick(Vector3.Zero);
+            box.ApplyGravity();
+        });
+        scene.H.Step(90);
+
+        Assert.False(box.Node.Exists);
+        Assert.True(teddy.ActiveSelf);
+        Assert.Equal(5f, teddy.Position.X, 3);
+        Assert.Equal(0.05f, teddy.Position.Y, 3);
+    }
+
     [Theory]
     [InlineData(12, 24, true)]
     [InlineData(1, 6, true)]

@@ -12,7 +12,7 @@ public sealed class HolderVariantTests
     private readonly PlacingScene _p = new();
 
     [Fact]
-    public void A_hook_takes_only_what_is_let_go_close_to_it_and_what_is_taken_off_stays_where_the_child_lets_it_go()
+    public void A_hook_takes_only_what_is_let_go_close_to_it_and_what_is_taken_off_falls_where_it_is_let_go_and_hangs_again()
     {
         var hook = _p.AddHolder<SnapperHolderDistance>("Hook", 10f, 3f, h => h.m_MinDistance = 0.5f);
         var apron = _p.AddProp("Apron", 6f, 0f);
@@ -25,13 +25,18 @@ public sealed class HolderVariantTests
         Assert.True(hook.m_HoldingObject);
         _p.S.H.Step(30);
 
+        // Taken off and let go high in the air, it is no longer the hook's: it falls to the floor.
         _p.Drag(apron.Node, new Vector3(6f, 6f, 0f));
-        _p.S.H.Step(60);
+        _p.S.H.Step(90);
 
         Assert.False(hook.m_HoldingObject);
+        Assert.Null(apron.m_Parent);
+        Assert.NotSame(hook.Node, apron.Node.Parent);
+        Assert.Equal(0f, apron.Node.Position.Y, 0.05f);
+
+        _p.Drag(apron.Node, new Vector3(10f, 2.9f, 0f));
+        Assert.True(hook.m_HoldingObject);
         Assert.Same(hook.Node, apron.Node.Parent);
-        Assert.InRange(apron.Node.Position.Y, 5.9f, 6.3f);
-        Assert.False(apron.m_GravityObject!.m_UseGravity);
     }
 
     [Fact]

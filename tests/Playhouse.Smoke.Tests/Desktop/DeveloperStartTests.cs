@@ -63,6 +63,28 @@ public sealed class DeveloperStartTests
     public void A_floor_the_hospital_does_not_have_is_refused(int floor) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => DeveloperStart.TryEnter(floor, Intro.FloorSide.Left));
 
+    [Fact]
+    public void The_frame_rate_shows_once_the_game_is_entered_and_only_once()
+    {
+        var (h, _, _) = Hospital(withTitle: true);
+        h.Step(2);
+
+        var shown = true;
+        h.Run(() => shown = DeveloperStart.TryShowFrameRate());
+        Assert.False(shown);
+
+        h.Run(() =>
+        {
+            DeveloperStart.TryEnter(1, Intro.FloorSide.Left);
+            shown = DeveloperStart.TryShowFrameRate() && DeveloperStart.TryShowFrameRate();
+        });
+        h.Step(30);
+
+        Assert.True(shown);
+        var overlay = Assert.Single(GameApp._Instance!.Node.GetComponents<ShowFPS>());
+        Assert.EndsWith("fps)", overlay.Node.Find("FPS/Label")!.GetComponent<Engine.UI.Text>()!.Content, StringComparison.Ordinal);
+    }
+
     private static (SceneHarness H, Node[] Floors, Node? Title) Hospital(bool withTitle)
     {
         Reset();

@@ -20,6 +20,7 @@ public sealed class OptionParserTests
         { "--floor 3", "window 1280x720 floor=3" },
         { "--side Left", "window 1280x720 side=Left" },
         { "--sound-cache /tmp/sounds --until-scene BG", "window 1280x720 sound-cache=/tmp/sounds until=BG" },
+        { "--floor 1 --show-fps", "window 1280x720 fps floor=1" },
         { "--help", "help" },
     };
 
@@ -81,7 +82,7 @@ public sealed class OptionParserTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--script", "--dump-scene", "--floor", "--side", "--sound-cache", "--until-scene", "--showcase", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--script", "--dump-scene", "--floor", "--side", "--sound-cache", "--until-scene", "--showcase", "--show-fps", "--help" })
         {
             Assert.Contains(option, OptionParser.Usage, StringComparison.Ordinal);
         }
@@ -110,6 +111,11 @@ public sealed class OptionParserTests
         if (o.FixedStep)
         {
             parts.Add("fixed");
+        }
+
+        if (o.ShowFrameRate)
+        {
+            parts.Add("fps");
         }
 
         if (o.Seed is { } seed)

@@ -150,12 +150,12 @@ public sealed class ClothesSnapperHolder : SnapperHolder
         // A hanging garment shows its full shape.
         (go as ClothesSnapper)?.EnablePackedObject(false);
         MoveToHolder(go.Node, go.m_Offset + m_MyOffset, fast);
-        go.AddEvent(ActionType.Down, Node, () => TakeOut(go), TakeOutReach);
+        go.AddEvent(ActionType.Down, Node, () => TakeOffRail(go), TakeOutReach);
         m_SnapObject = go;
         go.m_Parent = this;
     }
 
-    private void TakeOut(Snapper go)
+    private void TakeOffRail(Snapper go)
     {
         go.EnableOrder(true);
         m_HoldingObject = false;

@@ -100,6 +100,10 @@ public class LimitedPositionMount : MountRefactor
             return;
         }
 
+        // It goes back along its cable and hangs there: a fall begun by the release (gravity comes back on when
+        // it is taken off a character) would pull it down to the floor under the device instead.
+        App.App._Instance?.m_Gravity?.CancelFall(this);
+        EnableGravity(false);
         tween.From = Node.LocalPosition;
         tween.To = m_StartPosition;
         tween.ResetToBeginning();
