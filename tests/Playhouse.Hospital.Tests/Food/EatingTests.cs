@@ -1,6 +1,7 @@
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
 using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Devices.Tools;
 using Playhouse.Hospital.Effects;
 using Playhouse.Hospital.Liquids.Food;
 using Playhouse.Hospital.Tests.Characters;
@@ -87,7 +88,7 @@ public sealed class EatingTests
         var sickness = rig.Rig.Root.AddComponent<SicknessProbe>();
         sickness.SickType = sickWith;
         var pill = rig.AddFood("Pill");
-        rig.Scene.H.Run(() => pill.Node.AddComponent<PillProbe>().HealType = pillHeals);
+        rig.Scene.H.Run(() => pill.Node.AddComponent<MedsPill>().m_HealType = pillHeals);
 
         rig.HoldAtMouth(pill, holdFrames: 30);
         rig.Scene.Up(0);
@@ -104,7 +105,7 @@ public sealed class EatingTests
     {
         var rig = new EatingRig();
         var pill = rig.AddFood("Pill");
-        rig.Scene.H.Run(() => pill.Node.AddComponent<PillProbe>().HealType = ConditionType.Flu);
+        rig.Scene.H.Run(() => pill.Node.AddComponent<MedsPill>().m_HealType = ConditionType.Flu);
 
         rig.HoldAtMouth(pill, holdFrames: 30);
         rig.Scene.Up(0);

@@ -205,6 +205,37 @@ public sealed class MountVariantTests
     }
 
     [Fact]
+    public void A_tooth_item_gives_the_face_its_teeth_while_it_is_in_and_the_figures_own_teeth_come_back_with_the_same_face()
+    {
+        var rig = new CharacterRig(_scene, "Figure", 10f);
+        var own = Sprites("Own", 3);
+        var braces = Sprites("Braces", 3);
+        var tooth = _scene.AddProp<ToothMount>("Braces", 5f, 0f, 0.5f, 0.5f);
+        var picture = tooth.Node.AddComponent<SpriteRenderer>();
+        var mouth = rig.Root.Find(Character.MouthPath)!.GetComponent<SpriteRenderer>()!;
+        _scene.H.Run(() =>
+        {
+            rig.Character.m_MouthSprites = own;
+            mouth.Sprite = own[0];
+            tooth.m_MouthSprites = braces;
+            tooth.m_Type = MountType.Tooth;
+        });
+
+        _scene.H.Run(() => tooth.ApplyMountVisual(rig.Head));
+        Assert.Same(braces[0], mouth.Sprite);
+        Assert.Equal(braces, rig.Character.m_MouthSprites);
+        Assert.False(picture.Enabled, "in the mouth the item shows only through the teeth");
+
+        _scene.H.Run(() => mouth.Sprite = braces[2]);   // a face the expressions put on meanwhile
+        _scene.H.Run(() => tooth.ResetVisual(rig.Head));
+
+        Assert.Same(own, rig.Character.m_MouthSprites);
+        Assert.Same(own[2], mouth.Sprite);
+        Assert.False(tooth.m_IsMounted);
+        Assert.True(picture.Enabled);
+    }
+
+    [Fact]
     public void A_ring_shown_on_its_stand_from_the_start_takes_it_silently_and_one_put_on_later_snaps()
     {
         var stand = _scene.MakeNode("RingStand", _scene.Floors[0]);
@@ -233,6 +264,9 @@ public sealed class MountVariantTests
         Assert.Equal(1, _scene.PlayCount("Snap"));
         Assert.True(holder.m_HoldingObject);
     }
+
+    private static List<Sprite?> Sprites(string set, int count) =>
+        [.. Enumerable.Range(0, count).Select(i => (Sprite?)new Sprite($"{set}{i}", Vector2.One, new Vector2(0.5f, 0.5f)))];
 
     private MoneyMountOnly Stack(string name, Node pile)
     {

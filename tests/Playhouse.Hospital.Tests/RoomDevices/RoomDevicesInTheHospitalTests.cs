@@ -18,6 +18,7 @@ public sealed class RoomDevicesInTheHospitalTests
     private const string Dentist = "Root/Game/Floor2/Dentist";
     private const string Mri = "Root/Game/Floor1/Mri";
     private const string Gym = "Root/Game/Floor2/Gym";
+    private const string Operating = "Root/Game/Floor2/Operating";
 
     [Fact]
     public void The_dentist_chair_with_a_patient_rises_under_the_pedal_and_leans_back_with_the_lever()
@@ -121,6 +122,44 @@ public sealed class RoomDevicesInTheHospitalTests
         Assert.True(lamp.m_On, "a drag does not switch the lamp");
         var spot = lamp.m_LightCircle!.Position;
         Assert.InRange(spot.X, lamp.m_ClampPosMin!.Position.X, lamp.m_ClampPosMax!.Position.X);
+    }
+
+    [Fact]
+    public void The_laser_held_with_its_point_on_the_head_of_the_patient_on_the_table_heals_the_head_injury()
+    {
+        var hospital = RealHospital.Enter(2, Intro.FloorSide.Left);
+        const string laserPath = Operating + "/SurgeryLaser/Laser";
+        var table = hospital.Get<SurgeryBedSnapper>(Operating + "/OperatingTable/Top/Place");
+        var node = hospital.Place("prefabs/characters/BoyMax.yaml", Operating, new Vector3(2.2f, 22f, 0f));
+        hospital.H.Step(30);
+        hospital.Drag(hospital.PathOf(node), table.Node.Position + new Vector3(0f, 0.3f, 0f));
+        hospital.H.Step(40);
+        Assert.Same(node.GetComponent<Snapper>(), table.m_SnapObject);
+        var patient = node.GetComponent<Character>()!;
+        var injury = patient.GetComponent<SickMode>()!;
+        hospital.H.Run(() =>
+        {
+            injury.m_SickType = ConditionType.BrokenHead;
+            injury.ApplyCondition(ConditionType.BrokenHead, true);
+        });
+        var laser = hospital.Get<SurgeryLamp>(laserPath);
+        var head = hospital.Get<Engine.Physics.BoxCollider3D>(Operating + "/SurgeryLaser/HeadArea");
+        var face = patient.Node.Find(Character.HeadPath)!.Position;
+        Assert.True(head.Bounds.Contains(face with { Z = 0f }), $"the head at {face} lies in the laser's head area {head.Bounds}");
+        Assert.False(head.Bounds.Contains(laser.m_LightCircle!.Position with { Z = 0f }), "at rest the point is beside the head");
+
+        hospital.Down(0, hospital.ScreenOf(laserPath));
+        hospital.Move(0, hospital.Screen(face - laser.m_Offset), 20);
+        hospital.H.Step(10);
+        Assert.True(laser.m_On && laser.m_Light!.Node.ActiveInHierarchy, "the laser shines while held");
+        Assert.True(laser.m_LaserSound!.IsPlaying);
+        hospital.H.StepSeconds(2f);
+        hospital.Up(0);
+        hospital.H.Step(5);
+
+        Assert.False(injury.IsSick);
+        Assert.Contains(hospital.Played, p => p.ClipName == "SnapSound");
+        Assert.False(laser.m_On || laser.m_Light!.Node.ActiveInHierarchy || laser.m_LaserSound.IsPlaying);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playhouse.Engine.Animation;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
@@ -7,11 +8,12 @@ using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Devices.Tools;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Sound;
+using Playhouse.Hospital.Tests.Characters;
 using Playhouse.Hospital.Tests.Fixtures;
 
 namespace Playhouse.Hospital.Tests.Sickness;
 
-/// <summary>The thermometer, blister pack and toothbrush on a small ward.</summary>
+/// <summary>The thermometer, blister pack, toothbrush and reflex hammer on a small ward.</summary>
 public sealed class CareToolTests
 {
     private readonly SickWard _ward = new(ConditionType.Flu);
@@ -37,11 +39,7 @@ public sealed class CareToolTests
         var bar = _ward.Scene.MakeNode("Bar", prop.Node);
         bar.LocalScale = new Vector3(1f, 0f, 1f);
         thermometer.m_FillObj = bar;
-        var tip = _ward.Scene.MakeNode("Tip", prop.Node);
-        tip.Layer = 2;
-        var trigger = tip.AddComponent<BoxCollider2D>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector2(0.3f, 0.3f);
+        Trigger(prop.Node, "Tip", 0.3f);
         _ward.Scene.H.Step();
 
         _ward.Scene.Down(0, _ward.Scene.Screen(14f, 1.4f));
@@ -98,12 +96,7 @@ public sealed class CareToolTests
         var paste = _ward.Scene.AddProp("Paste", 6f, 1f, 0.6f, 0.3f);
         paste.m_UseGravity = false;
         paste.Node.AddComponent<Toothpaste>();
-        var nozzle = _ward.Scene.MakeNode("Nozzle", paste.Node);
-        nozzle.Layer = 2;
-        var trigger = nozzle.AddComponent<BoxCollider2D>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector2(0.4f, 0.4f);
-        trigger.Offset = new Vector2(0f, 0.15f);
+        Trigger(paste.Node, "Nozzle", 0.4f).Offset = new Vector2(0f, 0.15f);
         _ward.Scene.Sounds.m_CustomSounds[(int)CustomSoundType.Shampoo] = HospitalScene.Clip("Shampoo", 0.3f);
         _ward.Scene.H.Step();
 
@@ -124,5 +117,78 @@ public sealed class CareToolTests
 
         Assert.True(tool.m_HasToothpaste);
         Assert.Equal(1, _ward.Scene.PlayCount("Shampoo"));
+    }
+
+    [Fact]
+    public void The_reflex_hammer_held_against_the_patient_taps_and_startles_it_until_it_is_taken_away()
+    {
+        var (hammer, swing) = ReflexHammer();
+        var wow = CharacterRig.VoiceClip("Tom", ExpressionType.Wow);
+
+        _ward.Scene.Down(0, _ward.Scene.Screen(14f, 1.2f));
+        _ward.Scene.Move(0, _ward.Scene.Screen(_ward.Patient.Root.Position + new Vector3(0f, 0.8f, 0f)), 10);
+        _ward.Scene.H.StepSeconds(0.5f);
+        Assert.Same(_ward.Tom, hammer.m_Character);
+        Assert.True(swing.Enabled);
+        Assert.Equal(1, _ward.Scene.PlayCount(wow));
+
+        _ward.Scene.Move(0, _ward.Scene.Screen(14f, 1.2f), 10);
+        _ward.Scene.H.StepSeconds(0.2f);
+        Assert.Null(hammer.m_Character);
+        Assert.False(swing.Enabled);
+        _ward.Scene.Up(0);
+    }
+
+    [Fact]
+    public void The_reflex_hammer_let_go_against_a_patient_stops_tapping()
+    {
+        var (hammer, swing) = ReflexHammer();
+
+        _ward.Scene.Down(0, _ward.Scene.Screen(14f, 1.2f));
+        _ward.Scene.Move(0, _ward.Scene.Screen(_ward.Patient.Root.Position + new Vector3(0f, 0.8f, 0f)), 10);
+        _ward.Scene.H.StepSeconds(0.3f);
+        Assert.True(swing.Enabled);
+        _ward.Scene.Up(0);
+        _ward.Scene.H.Step(2);
+
+        Assert.False(swing.Enabled);
+        Assert.Null(hammer.m_Character);
+    }
+
+    [Fact]
+    public void The_reflex_hammer_lying_against_a_patient_does_nothing()
+    {
+        var prop = _ward.Scene.AddProp("Hammer", _ward.Patient.Root.Position.X, 0.8f, 0.4f, 0.6f);
+        prop.m_UseGravity = false;
+        var hammer = prop.Node.AddComponent<Hammer>();
+        prop.Node.AddComponent<BoxCollider2D>().IsTrigger = true;
+
+        _ward.Scene.H.StepSeconds(0.5f);
+
+        Assert.Null(hammer.m_Character);
+        Assert.Equal(0, _ward.Scene.PlayCount(CharacterRig.VoiceClip("Tom", ExpressionType.Wow)));
+    }
+
+    private (Hammer Hammer, Animator Swing) ReflexHammer()
+    {
+        var prop = _ward.Scene.AddProp("Hammer", 14f, 1f, 0.4f, 0.6f);
+        prop.m_UseGravity = false;
+        var swing = prop.Node.AddComponent<Animator>();
+        swing.Enabled = false;
+        var hammer = prop.Node.AddComponent<Hammer>();
+        Trigger(prop.Node, "Head", 0.4f);
+        _ward.Scene.H.Step();
+        return (hammer, swing);
+    }
+
+    // The part of a tool that touches: a square trigger that takes no touch.
+    private BoxCollider2D Trigger(Node tool, string name, float size)
+    {
+        var part = _ward.Scene.MakeNode(name, tool);
+        part.Layer = 2;
+        var trigger = part.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(size, size);
+        return trigger;
     }
 }

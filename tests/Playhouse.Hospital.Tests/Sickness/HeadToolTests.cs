@@ -93,6 +93,23 @@ public sealed class HeadToolTests
         Assert.Equal(0f, prop.Node.LocalEulerAngles.Z, 3);
     }
 
+    [Fact]
+    public void The_drill_flies_back_to_its_place_even_after_something_it_passed_took_it_along()
+    {
+        var ward = new SickWard(ConditionType.TeethAche);
+        var prop = Tool(ward, nameof(DentistDrill));
+        var home = prop.Node.Parent;
+        var start = prop.Node.Position;
+
+        HoldAtHead(ward, prop, 0.5f);
+        ward.Scene.H.Run(() => prop.Node.SetParent(ward.Scene.MakeNode("Plate")));
+        ward.Scene.Up(0);
+        ward.Scene.H.StepSeconds(0.6f);
+
+        Assert.Same(home, prop.Node.Parent);
+        Assert.Equal(start, prop.Node.Position);
+    }
+
     private static GravityObject Tool(SickWard ward, string tool)
     {
         GravityObject prop;

@@ -4,16 +4,20 @@ using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Liquids.Food;
 
 namespace Playhouse.Hospital.Devices.Tools;
 
 /// <summary>A pill: popped out of its pack it grows to its size and falls; swallowed, it heals what it is for.</summary>
-public sealed class MedsPill : InteractableObject
+public sealed class MedsPill : InteractableObject, IHealingFood
 {
     public const float StraightenTime = 0.1f;
 
     public Vector3 m_Scale = Vector3.One;
     public ConditionType m_HealType;
+
+    /// <summary>What the mouth heals once the pill is chewed.</summary>
+    public ConditionType HealType => m_HealType;
 
     /// <summary>The end of the pop: the pill is free, takes its floor and falls.</summary>
     public void Explode()
@@ -26,12 +30,5 @@ public sealed class MedsPill : InteractableObject
 
         PackContents.Release(Node, gravity?.m_Floor ?? -1, m_Scale);
         TweenRotation.Begin(Node, StraightenTime, Vector3.Zero);
-    }
-
-    /// <summary>Swallowed by <paramref name="eater"/>: the condition is read now, as the pill goes away with the bite; a figure without sickness is healthy.</summary>
-    public void HealEater(Character? eater)
-    {
-        var type = m_HealType;
-        eater?.m_SickMode?.Heal(type);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playhouse.Engine.Core;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Gravity;
 
@@ -6,7 +7,8 @@ namespace Playhouse.Hospital.Devices.Tools;
 
 /// <summary>
 /// A dentist's hand tool on a hose: it tilts while in use and flies back to its holder place when let go, by a
-/// position tween on its node whose duration is set in the scene.
+/// position tween on its node whose duration is set in the scene. Whatever took it along on the way (a plate it
+/// passed) gives it back to its holder first, so that the flight ends at the holder place.
 /// </summary>
 public class ReturningTool : GravityObject
 {
@@ -17,6 +19,9 @@ public class ReturningTool : GravityObject
     public Vector3 m_StartPosition;
     public TweenPosition? m_TweenReturn;
 
+    [NonSerialized]
+    private Node? _holder;
+
     public void RotateTo(float deg) => TweenRotation.Begin(Node, RotateTime, new Vector3(0f, 0f, deg));
 
     public void EnableTweenReturn()
@@ -24,6 +29,11 @@ public class ReturningTool : GravityObject
         if (m_TweenReturn is null)
         {
             return;
+        }
+
+        if (EngineObject.IsAlive(_holder) && Node.Parent != _holder)
+        {
+            Node.SetParent(_holder);
         }
 
         m_TweenReturn.From = Node.LocalPosition;
@@ -36,6 +46,7 @@ public class ReturningTool : GravityObject
     protected override void Start()
     {
         m_StartPosition = Node.LocalPosition;
+        _holder = Node.Parent;
         m_TweenReturn = GetComponent<TweenPosition>();
         base.Start();
         Node.LocalPosition = m_StartPosition;

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Playhouse.Engine.Audio;
+using Playhouse.Engine.Core;
+using Playhouse.Engine.Maths;
+using Playhouse.Engine.Physics;
+using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Devices.Examination;
+using Playhouse.Hospital.Devices.Rooms;
+using Playhouse.Hospital.Effects;
+using Playhouse.Hospital.Placing;
+using Playhouse.Hospital.Sound;
+using Playhouse.Hospital.Tests.Fixtures;
+using Playhouse.Hospital.Tests.Sickness;
+
+namespace Playhouse.Hospital.Tests.Examination;
+
+/// <summary>The dentist chair's X-ray picture and the dental X-ray lamp that shows it while held.</summary>
+public sealed class DentalXRayTests
+{
+    private static readonly Vector3 LampAt = new(12f, 4f, 0f);
+
+    [Theory]
+    [InlineData(false, "organs")]
+    [InlineData(true, "baby")]
+    public void A_patient_on_the_chair_gets_a_skeleton_whose_torso_shows_the_organs_or_the_baby(bool pregnant, string picture)
+    {
+        var ward = new SickWard(ConditionType.None);
+        var chair = Chair(ward);
+        var snapper = ward.Tom.Node.AddComponent<Snapper>();
+        ward.Tom.m_IsPregnant = pregnant;
+
+        ward.Scene.H.Run(() => chair.SnapDelegate(snapper));
+        ward.Scene.H.Run(() => chair.OnSnapped(snapper));
+        ward.Scene.H.StepSeconds(0.5f);
+
+        Assert.True(chair.m_Bones!.ActiveSelf);
+        Assert.Equal(picture, chair.m_BodyMaterial!.MainTexture!.Name);
+        var skull = chair.m_Head!;
+        Assert.Equal(ward.Patient.HeadPosition - new Vector3(0f, 0f, XRaySnapper.BonesInFront), skull.Position);
+
+        ward.Scene.H.Run(() => chair.OnReleased(snapper));
+        Assert.False(chair.m_Bones.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_lamp_lights_its_lens_and_camera_while_held_and_goes_dark_when_let_go()
+    {
+        var scene = new HospitalScene();
+        var sounds = scene.Sounds.m_CustomSounds;
+        while (sounds.Count <= (int)CustomSoundType.LightOff)
+        {
+            sounds.Add(null);
+        }
+
+        sounds[(int)CustomSoundType.LightOn] = HospitalScene.Clip("LightOn");
+        sounds[(int)CustomSoundType.LightOff] = HospitalScene.Clip("LightOff");
+        var (lamp, lens, glow, dark) = Lamp(scene);
+        scene.H.Step();
+        Assert.Equal(0f, lens.Color.A);
+        Assert.Same(lamp.m_Camera!.TargetTexture, lens.MainTexture);
+
+        scene.Down(0, scene.Screen(LampAt));
+        scene.H.StepSeconds(0.5f);
+        Assert.True(lamp.m_IsOn && lamp.m_Camera.Enabled && glow.ActiveSelf && !dark.ActiveSelf);
+        Assert.True(lamp.m_Audio!.IsPlaying);
+        Assert.Equal(1f, lens.Color.A, 3);
+        Assert.Equal(1, scene.PlayCount("LightOn"));
+
+        scene.Up(0);
+        scene.H.StepSeconds(0.5f);
+        Assert.False(lamp.m_IsOn || lamp.m_Camera.Enabled || glow.ActiveSelf || !dark.ActiveSelf);
+        Assert.False(lamp.m_Audio.IsPlaying);
+        Assert.Equal(0f, lens.Color.A, 3);
+        Assert.Equal(1, scene.PlayCount("LightOff"));
+    }
+
+    [Fact]
+    public void Switching_the_lamp_clears_its_picture_so_no_old_teeth_show()
+    {
+        var scene = new HospitalScene();
+        var (lamp, _, _, _) = Lamp(scene);
+        scene.H.Step();
+
+        scene.H.Run(() => lamp.ActionDown(LampAt));
+
+        var clear = Assert.Single(scene.World.Rendering.PendingRequests);
+        Assert.Same(lamp.m_Camera!.TargetTexture, clear.Source);
+        Assert.Equal(Color.Clear, clear.ClearColor);
+    }
+
+    private static DentistChairSnapper Chair(SickWard ward)
+    {
+        var node = ward.Scene.MakeNode("DentistChair");
+        node.Position = ward.Tom.Node.Position;
+        var chair = node.AddComponent<DentistChairSnapper>();
+        var bones = ward.Scene.MakeNode("XrayBonesBody", node);
+        bones.SetActive(false);
+        var body = ward.Scene.MakeNode("Body0", bones);
+        body.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shaders.Sprite);
+        chair.m_ChangeTexture = true;
+        chair.m_Organs = new Texture { Name = "organs" };
+        chair.m_Baby = new Texture { Name = "baby" };
+        chair.m_Bones = bones;
+        chair.m_Head = ward.Scene.MakeNode("XSkull", bones);
+        ward.Scene.H.Step();
+        return chair;
+    }
+
+    private static (Dentist_Xray Lamp, Material Lens, Node Glow, Node Dark) Lamp(HospitalScene scene)
+    {
+        var node = scene.MakeNode("DentalXRay");
+        node.Position = LampAt;
+        node.AddComponent<Body2D>();
+        node.AddComponent<BoxCollider2D>().Size = Vector2.One;
+        node.AddComponent<AudioSource>().Clip = HospitalScene.Clip("Hum", 2f);
+        var camera = scene.MakeNode(Dentist_Xray.CameraName, node).AddComponent<Camera>();
+        camera.Enabled = false;
+        camera.TargetTexture = new RenderTexture(64, 64);
+        var lensNode = scene.MakeNode(Dentist_Xray.RayName, node);
+        var lens = new Material(Shaders.Sprite) { Color = Color.White };
+        lensNode.AddComponent<MeshRenderer>().SharedMaterial = lens;
+        var fade = lensNode.AddComponent<TweenMaterialColor>();
+        fade.Enabled = false;
+        fade.From = Color.White with { A = 0f };
+        fade.To = Color.White;
+        fade.Duration = 0.2f;
+        var glow = scene.MakeNode("Glow", node);
+        glow.SetActive(false);
+        var dark = scene.MakeNode("Dark", node);
+        var lamp = node.AddComponent<Dentist_Xray>();
+        lamp.m_LampLight = fade;
+        lamp.m_OnObjects = glow;
+        lamp.m_OffObjects = dark;
+        return (lamp, lens, glow, dark);
+    }
+}
