@@ -32,9 +32,9 @@ internal sealed class RandomSession
     private readonly ScriptedInputBackend _script;
     private int _step;
 
-    public RandomSession(int seed)
+    public RandomSession(int seed, WorldOptions? options = null)
     {
-        _hospital = RealHospital.Start();
+        _hospital = RealHospital.Start(options);
         _random = new Random(seed);
 
         // A dispenser's items may go: it destroys the oldest taken one when too many are out.
@@ -43,6 +43,8 @@ internal sealed class RandomSession
         _script = _hospital.H.InputScript();
         Check("at the start");
     }
+
+    public RealHospital Hospital => _hospital;
 
     /// <summary>What the session did, one line a step, for the message of a failure.</summary>
     private List<string> Steps { get; } = [];

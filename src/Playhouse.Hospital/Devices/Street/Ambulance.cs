@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 
 namespace Playhouse.Hospital.Devices.Street;
@@ -9,8 +10,10 @@ namespace Playhouse.Hospital.Devices.Street;
 /// The ambulance's loop: with a driver seated, both doors shut and the stretchers empty it drives out with lights
 /// and siren, waits off-screen, loads a patient from the selection panel and drives back in, dirty from the trip.
 /// </summary>
-public class Ambulance : Component
+public class Ambulance : Component, IKeepsState
 {
+    public const string RideKey = "ride";
+
     public const string HornPath = "Main/Car_Front/Car_DrivingWheel";
     public const float DepartureDelay = 1f;
     public const float DriveOutTime = 1.9f;
@@ -130,6 +133,34 @@ public class Ambulance : Component
         SetCanUse(true);
         _patientDue = true;
         Invoke(nameof(DriveIn), FirstDriveInDelay);
+    }
+
+    public void SaveState(KeptState state) => state.Set(RideKey, (int)Ride);
+
+    /// <summary>
+    /// A car saved parked, or already coming in with its patient, stands parked in the garage at once, whatever its
+    /// start was about to do.
+    /// </summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(RideKey) || (AmbulanceRide)state.GetInt(RideKey, (int)Ride) is not (AmbulanceRide.InGarage or AmbulanceRide.DrivingIn))
+        {
+            return;
+        }
+
+        CancelInvoke();
+        m_TweenP?.Enabled = false;
+        m_TweenS?.Enabled = false;
+        Node.LocalPosition = m_GaragePosition;
+        Node.LocalScale = Vector3.One;
+        m_Audio?.Stop();
+        m_ambLight?.ToggleLight(false);
+        _patientDue = false;
+        Ride = AmbulanceRide.InGarage;
+        SetEnginePitch(1f);
+        m_InHospital = true;
+        SetDoorsTouchable(true);
+        SetCanUse(true);
     }
 
     public void CharacterToStretchers()
