@@ -92,7 +92,7 @@ internal static class MovableObjects
             return $"lies outside the rectangle of its floor {floor}";
         }
 
-        if (IsHeld(hospital, movable) || IsFalling(hospital, movable) || InAPlace(movable) || RidesOnSomethingBusy(hospital, node))
+        if (IsHeld(hospital, movable) || IsFalling(hospital, movable) || InAPlace(movable) || RidesOnSomethingBusy(hospital, node) || PutAwayBehindAShutDoor(node))
         {
             return null;
         }
@@ -187,6 +187,15 @@ internal static class MovableObjects
 
     /// <summary>Places switch an object's gravity off while they own it; a holding area marks it held.</summary>
     private static bool InAPlace(GravityObject movable) => !movable.m_UseGravity || movable.m_DisabledGravity || movable.m_IsHolding;
+
+    /// <summary>
+    /// On a cupboard shelf that the cupboard's shut door has switched off (the shelves behind a door can be used only
+    /// while it is open): put away until the door opens again.
+    /// </summary>
+    private static bool PutAwayBehindAShutDoor(Node node) =>
+        node.Parent?.GetComponent<Engine.Physics.Collider2D>() is { Enabled: false } shelf
+        && shelf.Node.Parent is { } cupboard
+        && cupboard.GetComponentsInChildren<Devices.Furniture.CupboardDoor>().Any(door => !door.m_Open);
 
     /// <summary>
     /// On a movable thing that lies inside the floor's rectangle: a load (a box on a box carried up to the ceiling,

@@ -27,8 +27,8 @@ internal sealed class RandomSession
     private readonly Random _random;
     private readonly List<Node> _atStart;
 
-    // Food goes when a character eats it; only a mouth destroys it.
-    private readonly HashSet<Node> _food;
+    // Food goes when a character eats it, a pack when it bursts open to let out what it holds; nothing else may go.
+    private readonly HashSet<Node> _usedUp;
     private readonly ScriptedInputBackend _script;
     private int _step;
 
@@ -39,7 +39,7 @@ internal sealed class RandomSession
 
         // A dispenser's items may go: it destroys the oldest taken one when too many are out.
         _atStart = [.. MovableObjects.All(_hospital).Where(m => m.Node.GetComponent<Input.ObjectInstanceCreator>() is null).Select(m => m.Node)];
-        _food = [.. _atStart.Where(n => n.GetComponent<Hospital.Liquids.Food.CanEatFood>() is not null)];
+        _usedUp = [.. _atStart.Where(n => n.GetComponent<Hospital.Liquids.Food.CanEatFood>() is not null || n.GetComponent<Hospital.Devices.Tools.OpenablePack>() is not null)];
         _script = _hospital.H.InputScript();
         Check("at the start");
     }
@@ -271,7 +271,7 @@ internal sealed class RandomSession
     private void Check(string when)
     {
         var errors = MovableObjects.Errors(_hospital);
-        var lost = _atStart.Where(n => !n.Exists && !_food.Contains(n)).Select(n => n.Name).ToList();
+        var lost = _atStart.Where(n => !n.Exists && !_usedUp.Contains(n)).Select(n => n.Name).ToList();
         var problems = _hospital.Node("Root/Game").ActiveSelf ? MovableObjects.Problems(_hospital) : [];
         if (errors.Count == 0 && lost.Count == 0 && problems.Count == 0)
         {
