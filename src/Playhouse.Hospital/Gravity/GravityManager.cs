@@ -24,6 +24,11 @@ public sealed class GravityManager : MainComponent
     private const float SurfaceProbe = 0.01f;
     private const float SidewaysStep = 0.25f;
 
+    // The ray from the middle of the bottom (the others start at its left and right ends), and how far apart two
+    // surfaces' tops may be and still count as level.
+    private const int MiddleRay = 1;
+    private const float LevelTolerance = 0.001f;
+
     // How near its bottom a surface must still be when a fall ends for the object to land on it.
     private const float LandingWindow = 0.25f;
 
@@ -112,7 +117,7 @@ public sealed class GravityManager : MainComponent
         {
             var point = BottomPoint(go, i) + offset;
             var down = DepthToFloorBottom(go, point.Y);
-            rays.Add(i == 1 ? CastFrom(go, new Vector2(point.X, point.Y), -Vector2.UnitY, down) : CastWideDown(go, new Vector2(point.X, point.Y), down));
+            rays.Add(i == MiddleRay ? CastFrom(go, new Vector2(point.X, point.Y), -Vector2.UnitY, down) : CastWideDown(go, new Vector2(point.X, point.Y), down));
         }
 
         return rays;
@@ -418,14 +423,26 @@ public sealed class GravityManager : MainComponent
 
     private static Vector3 BottomPoint(GravityObject go, int index) => go.m_Bottom?.GetPointByIndex(index) ?? go.Node.Position;
 
-    /// <summary>The nearest ray that found ground; a ray that found none never wins.</summary>
+    /// <summary>
+    /// The nearest ray that found ground; a ray that found none never wins. Of surfaces level with each other, the one
+    /// under the middle carries the object: at the shaft's edge the cabin's floor is level with the floor's ground, and
+    /// a trolley standing on the ground with only a corner over the cabin must not ride off with it.
+    /// </summary>
     private static bool TryNearestGround(List<RaycastHit2D> hits, out RaycastHit2D nearest)
     {
         nearest = default;
         var found = false;
-        foreach (var hit in hits)
+        for (var i = 0; i < hits.Count; i++)
         {
-            if (hit.Collider is not null && (!found || hit.Distance < nearest.Distance))
+            var hit = hits[i];
+            if (hit.Collider is null)
+            {
+                continue;
+            }
+
+            var nearer = !found || hit.Distance < nearest.Distance - LevelTolerance;
+            var levelUnderTheMiddle = found && i == MiddleRay && hit.Distance <= nearest.Distance + LevelTolerance;
+            if (nearer || levelUnderTheMiddle)
             {
                 nearest = hit;
                 found = true;

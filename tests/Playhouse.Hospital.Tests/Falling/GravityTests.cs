@@ -107,6 +107,23 @@ public sealed class GravityTests
         Assert.Equal(surface, chair.Node.Parent!.Name);
     }
 
+    [Theory]
+    [InlineData(2.09f, "Ward")]         // its middle over the ward's floor, only its left end over the cabin's
+    [InlineData(1.2f, "Platform")]      // its middle over the cabin's floor, its right end over the ward's
+    public void Let_go_across_the_cabins_edge_beside_a_level_floor_it_stands_on_what_is_under_its_middle(float dx, string surface)
+    {
+        _scene.Platform.LocalPosition = new Vector3(HospitalScene.PlatformX, 3f, 0f);
+        _scene.AddSurface("Ward", HospitalScene.PlatformX + 3.5f, 3f, 4f);   // from the cabin's right edge on, level with it
+        var trolley = _scene.AddProp("Trolley", HospitalScene.PlatformX + dx, 5f, width: 1.2f);
+        _scene.H.Step();
+
+        _scene.H.Run(() => trolley.ApplyGravity());
+        _scene.H.StepSeconds(1f);
+
+        Assert.Equal(3f, trolley.Node.Position.Y, 4);
+        Assert.Equal(surface, trolley.Node.Parent!.Name);
+    }
+
     [Fact]
     public void Released_again_while_falling_it_keeps_its_first_fall()
     {
