@@ -37,10 +37,10 @@ public sealed class WorldSaveTests : IDisposable
             h.H.StepSeconds(0.5f);
             h.H.Run(() => h.Find("MilkBottle", "Root/Game/Floor3/Nursery").GetComponent<Milk>()!.m_Amount = 0.4f);
         },
-        ["floor 1: the toilet's door opened and its light off"] = h =>
+        ["floor 1: the toilet's door opened, its lid put down and its light off"] = h =>
         {
             h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
-            foreach (var thing in new[] { "Door", "LightSwitch" })
+            foreach (var thing in new[] { "Door", "Toilet/Lid", "LightSwitch" })
             {
                 h.Tap(h.ScreenOf("Root/Game/Floor1/Toilet/ToiletRoom/" + thing));
                 h.H.Step(40);
@@ -109,6 +109,12 @@ public sealed class WorldSaveTests : IDisposable
             h.Drag("Root/Game/Floor0/Emergency/FruitBasket/BasketApple", new Vector3(8f, 1.5f, 0f));
         },
         ["the desk lamp switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Emergency/DeskLamp")),
+        ["the shop's register opened"] = h =>
+        {
+            h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
+            h.Tap(h.ScreenOf("Root/Game/Floor0/Shop/CashRegister"));
+        },
+        ["floor 2: the operating lamp switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor2/Operating/OperatingLamp/Lamp")),
         ["the waiting room's television switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Reception/WaitingRoomFun/Television")),
     };
 

@@ -4,6 +4,7 @@ using System.Runtime.CompilerServices;
 using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Gravity;
@@ -16,8 +17,10 @@ namespace Playhouse.Hospital.Devices.Money;
 /// The cash register: a tap opens or shuts its drawer; an item held over the scanner flashes, beeps and shows a
 /// made-up price, the same one every time for the same item.
 /// </summary>
-public class Cash : InteractableObject
+public class Cash : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
+
     public const string LightName = "Light";
     public const string TextName = "Text";
     public const float BeepDelay = 0.5f;
@@ -44,16 +47,30 @@ public class Cash : InteractableObject
 
     public void ToggleDrawer(bool open)
     {
-        if (m_DrawerTween is not { } tween)
+        if (AimDrawer(open) is { } tween)
+        {
+            tween.Play(true);
+            tween.ResetToBeginning();
+        }
+    }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_IsOpened);
+
+    /// <summary>The drawer out or in at once, without its sound.</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OpenKey) || !IsStarted)
         {
             return;
         }
 
-        tween.From = open ? m_ClosedPosition : m_OpenedPosition;
-        tween.To = open ? m_OpenedPosition : m_ClosedPosition;
-        tween.Duration = DrawerTime;
-        tween.Play(true);
-        tween.ResetToBeginning();
+        m_IsOpened = state.GetBool(OpenKey, m_IsOpened);
+        if (m_CashDrawer is { } drawer)
+        {
+            drawer.m_IsOpened = m_IsOpened;
+        }
+
+        AimDrawer(m_IsOpened)?.Settle(true);
     }
 
     public override void ActionClick(Vector3 mousePosition)
@@ -122,6 +139,18 @@ public class Cash : InteractableObject
 
         m_TriggerLight ??= Node.FindChild(LightName);
         base.Start();
+    }
+
+    private TweenPosition? AimDrawer(bool open)
+    {
+        if (m_DrawerTween is { } tween)
+        {
+            tween.From = open ? m_ClosedPosition : m_OpenedPosition;
+            tween.To = open ? m_OpenedPosition : m_ClosedPosition;
+            tween.Duration = DrawerTime;
+        }
+
+        return m_DrawerTween;
     }
 
     private IEnumerator Beep(Node item)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.App;
 using Playhouse.Hospital.Effects.Polygons;
 using Playhouse.Hospital.Input;
@@ -13,8 +14,10 @@ namespace Playhouse.Hospital.Devices.Rooms;
 /// while it is on, the light cone is rebuilt between them every frame. A tap switches it on or off; a laser is on
 /// only while held, humming.
 /// </summary>
-public sealed class SurgeryLamp : InteractableObject
+public sealed class SurgeryLamp : InteractableObject, IKeepsState
 {
+    public const string OnKey = "on";
+
     public const string LaserSoundName = "Sound";
 
     public PolygonBuilding? m_Light;
@@ -63,6 +66,19 @@ public sealed class SurgeryLamp : InteractableObject
             Switch(!m_On);
         }
     }
+
+    // A laser is on only while held, so it comes back off.
+    public void SaveState(KeptState state) => state.Set(OnKey, m_On && !m_ActiveOnDown);
+
+    /// <summary>On or off at once, without its click; the cone is built where the lamp stands.</summary>
+    public void RestoreState(KeptState state)
+    {
+        m_On = state.GetBool(OnKey, m_On) && !m_ActiveOnDown;
+        Hum();
+        Show();
+    }
+
+    public void AfterRestore() => Follow();
 
     /// <summary>Places the spot under the lamp within its limits and turns the head to it; the cone follows while on.</summary>
     public void Follow()

@@ -3,14 +3,18 @@ using Playhouse.Engine.Animation;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Devices.Toilet;
 
 /// <summary>The toilet lid: up, the seat takes a character and the bowl takes paper; down, both are shut.</summary>
-public sealed class WCToiletToggle : InteractableObject
+public sealed class WCToiletToggle : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
     public const string ToggleTrigger = "Toggle";
+    public const string UpState = "Up";
+    public const string DownState = "Down";
     public const float CloseSoundDelay = 0.2f;
 
     public bool m_Open;
@@ -32,16 +36,35 @@ public sealed class WCToiletToggle : InteractableObject
                 m_Audio.Clip = m_SoundClose;
                 m_Audio.PlayDelayed(CloseSoundDelay);
             }
-
-            Shape(new Vector2(-0.1f, -0.18f), new Vector2(0.8f, 0.5f));
         }
         else
         {
             m_Audio?.PlayOneShot(m_SoundOpen);
-            Shape(new Vector2(-0.08f, 0.24f), new Vector2(0.76f, 1.34f));
         }
 
         m_Open = !m_Open;
+        Shape();
+        ApplyOpenings();
+    }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_Open);
+
+    /// <summary>Up or down at once, without its clack: the lid's picture is put in its state, not toggled to it.</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OpenKey))
+        {
+            return;
+        }
+
+        m_Open = state.GetBool(OpenKey, m_Open);
+        if (Animator() is { } animator)
+        {
+            animator.ResetTrigger(ToggleTrigger);
+            animator.Play(m_Open ? UpState : DownState);
+        }
+
+        Shape();
         ApplyOpenings();
     }
 
@@ -74,11 +97,14 @@ public sealed class WCToiletToggle : InteractableObject
         m_Garbage?.SetActive(m_Open);
     }
 
-    private void Shape(Vector2 offset, Vector2 size)
+    // Up, the lid stands tall; down, it is a low slab over the bowl.
+    private void Shape()
     {
         if (m_Collider is not null)
         {
-            (m_Collider.Offset, m_Collider.Size) = (offset, size);
+            (m_Collider.Offset, m_Collider.Size) = m_Open
+                ? (new Vector2(-0.08f, 0.24f), new Vector2(0.76f, 1.34f))
+                : (new Vector2(-0.1f, -0.18f), new Vector2(0.8f, 0.5f));
         }
     }
 
