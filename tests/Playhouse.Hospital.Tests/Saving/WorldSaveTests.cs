@@ -37,10 +37,11 @@ public sealed class WorldSaveTests : IDisposable
             h.H.StepSeconds(0.5f);
             h.H.Run(() => h.Find("MilkBottle", "Root/Game/Floor3/Nursery").GetComponent<Milk>()!.m_Amount = 0.4f);
         },
-        ["floor 1: the toilet's door opened, its lid put down and its light off"] = h =>
+        ["floor 1: the toilet's lid put down, its light off and its door shut"] = h =>
         {
             h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
-            foreach (var thing in new[] { "Door", "Toilet/Lid", "LightSwitch" })
+            h.H.Step(40);
+            foreach (var thing in new[] { "Toilet/Lid", "LightSwitch", "Door" })
             {
                 h.Tap(h.ScreenOf("Root/Game/Floor1/Toilet/ToiletRoom/" + thing));
                 h.H.Step(40);
@@ -114,7 +115,21 @@ public sealed class WorldSaveTests : IDisposable
             h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
             h.Tap(h.ScreenOf("Root/Game/Floor0/Shop/CashRegister"));
         },
-        ["floor 2: the operating lamp switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor2/Operating/OperatingLamp/Lamp")),
+        ["floor 2: the operating lamp switched on and the ward's pull-out board slid out"] = h =>
+        {
+            foreach (var thing in new[] { "Operating/OperatingLamp/Lamp", "Ward/WardCare/PullOutBoard/Board" })
+            {
+                h.Tap(h.ScreenOf("Root/Game/Floor2/" + thing));
+                h.H.Step(40);
+            }
+        },
+        ["floor 1: the eye chart unplugged and the X-ray light board switched on"] = h =>
+        {
+            h.Tap(h.ScreenOf("Root/Game/Floor1/Examination/EyeChart"));
+            h.H.Step(40);
+            h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
+            h.Tap(h.ScreenOf("Root/Game/Floor1/XRay/XRaySet/XrayBoard"));
+        },
         ["the waiting room's television switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Reception/WaitingRoomFun/Television")),
     };
 

@@ -4,6 +4,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
@@ -15,8 +16,10 @@ namespace Playhouse.Hospital.Devices.Examination;
 /// The light board on the wall: X-ray photos let go over it hang on it, half see-through, each in front of the
 /// one before; a tap switches its light on and off.
 /// </summary>
-public class XrayBoard : InteractableObject
+public class XrayBoard : InteractableObject, IKeepsState
 {
+    public const string OnKey = "on";
+
     public const float RecheckInterval = 0.7f;
     public const float PhotoStep = 0.01f;
     public const float InnerHalf = 0.5f;
@@ -140,19 +143,28 @@ public class XrayBoard : InteractableObject
     public override void ActionUp(Vector3 mousePosition)
     {
         base.ActionUp(mousePosition);
-        var level = m_On ? DimLevel : 1f;
         if (m_Audio is not null)
         {
             m_Audio.Clip = m_On ? m_SoundOff : m_SoundOn;
             m_Audio.Play();
         }
 
-        if (m_XScreen?.GetComponent<SpriteRenderer>() is { } screen)
+        m_On = !m_On;
+        Light();
+    }
+
+    public void SaveState(KeptState state) => state.Set(OnKey, m_On);
+
+    /// <summary>Lit or dim at once, without its click.</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OnKey))
         {
-            screen.Color = new Color(level, level, level, 1f);
+            return;
         }
 
-        m_On = !m_On;
+        m_On = state.GetBool(OnKey, m_On);
+        Light();
     }
 
     protected override void Start()
@@ -160,5 +172,14 @@ public class XrayBoard : InteractableObject
         base.Start();
         m_Collider = GetComponent<BoxCollider2D>();
         m_Audio = GetComponent<AudioSource>();
+    }
+
+    private void Light()
+    {
+        var level = m_On ? 1f : DimLevel;
+        if (m_XScreen?.GetComponent<SpriteRenderer>() is { } screen)
+        {
+            screen.Color = new Color(level, level, level, 1f);
+        }
     }
 }

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Playhouse.Engine.Audio;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Devices.Rooms;
 
 /// <summary>The eye chart's plug: each touch switches the chart's light off or on, with a click, a moment later.</summary>
-public sealed class EyeBoardPowerPlug : InteractableObject
+public sealed class EyeBoardPowerPlug : InteractableObject, IKeepsState
 {
+    public const string OnKey = "on";
+
     public const float LightDelay = 0.1f;
 
     public AudioClip? m_SoundOn;
@@ -26,5 +29,23 @@ public sealed class EyeBoardPowerPlug : InteractableObject
 
         GetComponent<EyeBoardToggle>()?.DelayedToggle(state, LightDelay);
         m_On = !m_On;
+    }
+
+    public void SaveState(KeptState state) => state.Set(OnKey, m_On);
+
+    /// <summary>The chart lit or dark at once, with no click and no wait.</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OnKey))
+        {
+            return;
+        }
+
+        m_On = state.GetBool(OnKey, m_On);
+        if (GetComponent<EyeBoardToggle>() is { } chart)
+        {
+            chart.m_State = m_On ? 1 : 0;
+            chart.Toggle();
+        }
     }
 }
