@@ -30,6 +30,14 @@ public sealed class WorldSaveTests : IDisposable
                 h.H.Step(40);
             }
         },
+        ["floor 2: the ward's radio tuned to its second station and a privacy curtain drawn"] = h =>
+        {
+            foreach (var thing in new[] { "WardFurniture/Radio", "WardFurniture/Radio", "WardCare/PrivacyCurtainA/Cloth" })
+            {
+                h.Tap(h.ScreenOf("Root/Game/Floor2/Ward/" + thing));
+                h.H.Step(40);
+            }
+        },
         ["floor 3: the incubator's lid shut over its baby, and milk drunk from the bottle"] = h =>
         {
             var lid = h.Get<IncubatorLid>("Root/Game/Floor3/Nursery/Incubator/Lid");
@@ -123,10 +131,14 @@ public sealed class WorldSaveTests : IDisposable
                 h.H.Step(40);
             }
         },
-        ["floor 1: the eye chart unplugged and the X-ray light board switched on"] = h =>
+        ["floor 1: the eye chart unplugged, the office laptop opened and the X-ray light board switched on"] = h =>
         {
-            h.Tap(h.ScreenOf("Root/Game/Floor1/Examination/EyeChart"));
-            h.H.Step(40);
+            foreach (var thing in new[] { "Examination/EyeChart", "Office/OfficeFurniture/OfficeDesk/Laptop" })
+            {
+                h.Tap(h.ScreenOf("Root/Game/Floor1/" + thing));
+                h.H.Step(40);
+            }
+
             h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
             h.Tap(h.ScreenOf("Root/Game/Floor1/XRay/XRaySet/XrayBoard"));
         },

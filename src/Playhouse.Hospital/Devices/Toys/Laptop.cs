@@ -2,6 +2,7 @@ using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Particles;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Input;
@@ -9,8 +10,9 @@ using Playhouse.Hospital.Input;
 namespace Playhouse.Hospital.Devices.Toys;
 
 /// <summary>A laptop on the desk: a click opens or shuts its lid; open, whoever sits on the office chair types on it.</summary>
-public sealed class Laptop : InteractableObject
+public sealed class Laptop : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
     public const string TypingState = "Keyboard";
 
     public Character? m_SittingCharacter;
@@ -58,6 +60,23 @@ public sealed class Laptop : InteractableObject
             m_Audio?.Stop();
         }
     }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_Open);
+
+    /// <summary>The lid open or shut at once, without its sound.</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OpenKey))
+        {
+            return;
+        }
+
+        m_Open = state.GetBool(OpenKey, m_Open);
+        m_RotateTween?.Settle(m_Open);
+    }
+
+    // Whoever is back on the chair types only at an open laptop.
+    public void AfterRestore() => EnableParticles(m_Open);
 
     protected override void Awake()
     {

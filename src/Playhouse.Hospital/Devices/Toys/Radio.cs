@@ -4,15 +4,17 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
 using Playhouse.Engine.Particles;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Sound;
 
 namespace Playhouse.Hospital.Devices.Toys;
 
 /// <summary>A radio: each tap tunes the next of its stations, and after the last one it goes quiet.</summary>
-public sealed class Radio : InteractableObject
+public sealed class Radio : InteractableObject, IKeepsState
 {
     public const int Off = -1;
+    public const string StationKey = "station";
 
     public ParticleEmitter? m_Particle;
     public ParticleEmitter? m_Particle2;
@@ -27,18 +29,23 @@ public sealed class Radio : InteractableObject
     {
         App.App._Instance?.m_Sounds?.PlayOneShot(CustomSoundType.RadioClick);
         m_Index = m_Index + 1 >= m_Sounds.Count ? Off : m_Index + 1;
-        if (m_Index == Off)
+        Tune();
+        base.ActionDown(mousePosition);
+    }
+
+    public void SaveState(KeptState state) => state.Set(StationKey, m_Index);
+
+    /// <summary>Back on the station it played (its music with it), or quiet, without the click.</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(StationKey))
         {
-            m_Audio?.Stop();
-            SetNotes(false);
-        }
-        else
-        {
-            PlayStation();
+            return;
         }
 
-        ShowStation();
-        base.ActionDown(mousePosition);
+        var station = state.GetInt(StationKey, m_Index);
+        m_Index = station >= 0 && station < m_Sounds.Count ? station : Off;
+        Tune();
     }
 
     protected override void Awake()
@@ -64,6 +71,21 @@ public sealed class Radio : InteractableObject
         if (m_Index == Off)
         {
             SetNotes(false);
+        }
+
+        ShowStation();
+    }
+
+    private void Tune()
+    {
+        if (m_Index == Off)
+        {
+            m_Audio?.Stop();
+            SetNotes(false);
+        }
+        else
+        {
+            PlayStation();
         }
 
         ShowStation();
