@@ -45,6 +45,7 @@ public sealed class WorldSaveTests : IDisposable
             h.H.StepSeconds(0.5f);
             h.H.Run(() => h.Find("MilkBottle", "Root/Game/Floor3/Nursery").GetComponent<Milk>()!.m_Amount = 0.4f);
         },
+        ["floor 3: the nursery's toy chest opened"] = h => h.Tap(h.ScreenOf("Root/Game/Floor3/Nursery/NurseryFun/ToyChest")),
         ["floor 1: the toilet's lid put down, its light off and its door shut"] = h =>
         {
             h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
