@@ -132,7 +132,7 @@ public sealed class WorldSaveTests : IDisposable
                 h.H.Step(40);
             }
         },
-        ["floor 1: the eye chart unplugged, the office laptop opened and the X-ray light board switched on"] = h =>
+        ["floor 1: the eye chart unplugged, the office laptop opened, the scanner switched on and the X-ray light board switched on"] = h =>
         {
             foreach (var thing in new[] { "Examination/EyeChart", "Office/OfficeFurniture/OfficeDesk/Laptop" })
             {
@@ -141,7 +141,12 @@ public sealed class WorldSaveTests : IDisposable
             }
 
             h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
-            h.Tap(h.ScreenOf("Root/Game/Floor1/XRay/XRaySet/XrayBoard"));
+            h.H.Step(40);
+            foreach (var thing in new[] { "XRay/XRaySet/XrayBoard", "Mri/Scanner/Button" })
+            {
+                h.Tap(h.ScreenOf("Root/Game/Floor1/" + thing));
+                h.H.Step(40);
+            }
         },
         ["the waiting room's television switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Reception/WaitingRoomFun/Television")),
     };

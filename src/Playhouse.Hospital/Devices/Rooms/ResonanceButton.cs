@@ -3,6 +3,7 @@ using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Input;
@@ -15,8 +16,9 @@ namespace Playhouse.Hospital.Devices.Rooms;
 /// lines, the hum fades in over half a second and beeps come every 1.3 seconds; a sick figure lying in it, slid
 /// in past 0.3, has its head injury healed. Off, the hum fades out and the beeps stop at once.
 /// </summary>
-public sealed class ResonanceButton : InteractableObject
+public sealed class ResonanceButton : InteractableObject, IKeepsState
 {
+    public const string OnKey = "on";
     public const float FadeTime = 0.5f;
     public const float BeepInterval = 1.3f;
 
@@ -62,6 +64,38 @@ public sealed class ResonanceButton : InteractableObject
         if (m_Button is not null)
         {
             m_Button.LocalPosition = m_ButtonInitPosition;
+        }
+    }
+
+    public void SaveState(KeptState state) => state.Set(OnKey, m_On);
+
+    /// <summary>
+    /// Running or still at once: a running scanner hums at full volume and beeps on, with no fade and no healing
+    /// (the figure in it was healed when it was switched on).
+    /// </summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OnKey))
+        {
+            return;
+        }
+
+        m_On = state.GetBool(OnKey, m_On);
+        Show();
+        StopAllCoroutines();
+        m_Routine = null;
+        m_AudioCont?.Enabled = m_On;
+        if (!m_On)
+        {
+            m_Source?.Stop();
+            return;
+        }
+
+        m_Source?.Volume = FadeTime;
+        m_Source?.Play();
+        if (Node.ActiveInHierarchy)
+        {
+            m_Routine = StartCoroutine(Beeps());
         }
     }
 
