@@ -2,13 +2,15 @@ using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Devices.Street;
 
 /// <summary>The driver's door: opens to seat or take out the driver; shut, the driver inside cannot be touched.</summary>
-public class CarFrontDoor : InteractableObject
+public class CarFrontDoor : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
     public const float ReopenDelay = 0.5f;
     public const float CloseSoundDelay = 0.4f;
     public static readonly Vector2 ClosedOffset = new(0f, -0.05f);
@@ -40,27 +42,19 @@ public class CarFrontDoor : InteractableObject
         base.ActionDown(mousePosition);
         m_CanInteract = false;
         var driver = m_DriverSeat is { m_HoldingObject: true } seat && EngineObject.IsAlive(seat.m_SnapObject) ? seat.m_SnapObject!.Node : null;
-        if (m_Open)
-        {
-            SetCollider(ClosedOffset, ClosedSize);
-            m_Open = false;
-            PlayDelayed(m_SoundClose, CloseSoundDelay);
-            if (driver is not null)
-            {
-                _driverColliders.Save(driver);
-            }
-        }
-        else
-        {
-            SetCollider(OpenedOffset, OpenedSize);
-            m_Open = true;
-            PlayDelayed(m_SoundOpen, 0f);
-            _driverColliders.Restore();
-        }
-
-        CarPartLook.Show(Node, m_Open);
+        m_Open = !m_Open;
+        PlayDelayed(m_Open ? m_SoundOpen : m_SoundClose, m_Open ? 0f : CloseSoundDelay);
+        ShowState(driver);
         Invoke(nameof(ResetInteraction), ReopenDelay);
     }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_Open);
+
+    public void RestoreState(KeptState state) => m_Open = state.GetBool(OpenKey, m_Open);
+
+    /// <summary>Open or shut at once, without its sound; shut, the driver back in the seat cannot be touched.</summary>
+    public void AfterRestore() =>
+        ShowState(m_DriverSeat is { m_HoldingObject: true } seat && EngineObject.IsAlive(seat.m_SnapObject) ? seat.m_SnapObject!.Node : null);
 
     public void ResetInteraction()
     {
@@ -85,6 +79,25 @@ public class CarFrontDoor : InteractableObject
         {
             SetCollider(OpenedOffset, OpenedSize);
         }
+    }
+
+    private void ShowState(Node? driver)
+    {
+        if (m_Open)
+        {
+            SetCollider(OpenedOffset, OpenedSize);
+            _driverColliders.Restore();
+        }
+        else
+        {
+            SetCollider(ClosedOffset, ClosedSize);
+            if (driver is not null)
+            {
+                _driverColliders.Save(driver);
+            }
+        }
+
+        CarPartLook.Show(Node, m_Open);
     }
 
     private void SetCollider(Vector2 offset, Vector2 size)
