@@ -118,12 +118,15 @@ public sealed class WorldSaveTests : IDisposable
             h.H.Step(40);
             h.Drag("Root/Game/Floor0/Emergency/FruitBasket/BasketApple", new Vector3(8f, 1.5f, 0f));
         },
-        ["the ambulance's driver door opened once it has brought its patient"] = h =>
+        ["the ambulance's driver door and sliding door opened once it has brought its patient"] = h =>
         {
             var car = h.Get<Devices.Street.Ambulance>("Root/Game/Floor0/Garage/Ambulance");
-            var door = car.m_frontDoor!;
-            h.H.RunUntil(() => car.Ride == Devices.Street.AmbulanceRide.InGarage && door.m_CanInteract, 60 * 25, "the ambulance to arrive");
-            h.H.Run(() => door.ActionDown(door.Node.Position));
+            h.H.RunUntil(() => car.Ride == Devices.Street.AmbulanceRide.InGarage && car.m_frontDoor!.m_CanInteract, 60 * 25, "the ambulance to arrive");
+            h.H.Run(() =>
+            {
+                car.m_frontDoor!.ActionDown(car.m_frontDoor.Node.Position);
+                car.m_backDoor!.ActionDown(car.m_backDoor.Node.Position);
+            });
         },
         ["the desk lamp switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Emergency/DeskLamp")),
         ["the shop's register opened"] = h =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Devices.Street;
@@ -10,8 +11,9 @@ namespace Playhouse.Hospital.Devices.Street;
 /// The sliding side door in front of the stretchers. It stays stuck while the car's breathing mask or shock paddles
 /// are out of the car or in a hand; shut, the patient inside cannot be touched.
 /// </summary>
-public class CarSlidingDoor : InteractableObject
+public class CarSlidingDoor : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
     public const float ReopenDelay = 0.5f;
 
     public Ambulance? m_Car;
@@ -65,22 +67,17 @@ public class CarSlidingDoor : InteractableObject
 
         m_CanInteract = false;
         m_isOpen = !m_isOpen;
-        if (m_isOpen)
-        {
-            Play(m_SoundOpen);
-            _patientColliders.Restore();
-            _kitColliders.Restore();
-        }
-        else
-        {
-            Play(m_SoundClose);
-            SavePatientColliders();
-            ShutInKit();
-        }
-
-        ShowState();
+        Play(m_isOpen ? m_SoundOpen : m_SoundClose);
+        Reach();
         Invoke(nameof(ResetInteraction), ReopenDelay);
     }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_isOpen);
+
+    public void RestoreState(KeptState state) => m_isOpen = state.GetBool(OpenKey, m_isOpen);
+
+    /// <summary>Open or shut at once, without its sound; shut, the patient and the kit back inside cannot be touched.</summary>
+    public void AfterRestore() => Reach();
 
     /// <summary>A patient on the stretchers behind the shut door cannot be touched; with empty stretchers nothing happens.</summary>
     public void SavePatientColliders()
@@ -117,6 +114,22 @@ public class CarSlidingDoor : InteractableObject
         {
             ShutInKit();
         }
+    }
+
+    private void Reach()
+    {
+        if (m_isOpen)
+        {
+            _patientColliders.Restore();
+            _kitColliders.Restore();
+        }
+        else
+        {
+            SavePatientColliders();
+            ShutInKit();
+        }
+
+        ShowState();
     }
 
     // Behind the shut door the car's mask and paddles cannot be reached, like the patient.
