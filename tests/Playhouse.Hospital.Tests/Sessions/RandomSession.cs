@@ -27,8 +27,9 @@ internal sealed class RandomSession
     private readonly Random _random;
     private readonly List<Node> _atStart;
 
-    // Food goes when a character eats it; only a mouth destroys it.
-    private readonly HashSet<Node> _food;
+    // Food goes when a character eats it, a pack when a tap bursts it open (what was inside stays); nothing else
+    // may destroy them.
+    private readonly HashSet<Node> _consumable;
     private readonly ScriptedInputBackend _script;
     private int _step;
 
@@ -39,7 +40,7 @@ internal sealed class RandomSession
 
         // A dispenser's items may go: it destroys the oldest taken one when too many are out.
         _atStart = [.. MovableObjects.All(_hospital).Where(m => m.Node.GetComponent<Input.ObjectInstanceCreator>() is null).Select(m => m.Node)];
-        _food = [.. _atStart.Where(n => n.GetComponent<Hospital.Liquids.Food.CanEatFood>() is not null)];
+        _consumable = [.. _atStart.Where(n => n.GetComponent<Hospital.Liquids.Food.CanEatFood>() is not null || n.GetComponent<Devices.Tools.OpenablePack>() is not null)];
         _script = _hospital.H.InputScript();
         Check("at the start");
     }
@@ -269,7 +270,7 @@ internal sealed class RandomSession
     private void Check(string when)
     {
         var errors = MovableObjects.Errors(_hospital);
-        var lost = _atStart.Where(n => !n.Exists && !_food.Contains(n)).Select(n => n.Name).ToList();
+        var lost = _atStart.Where(n => !n.Exists && !_consumable.Contains(n)).Select(n => n.Name).ToList();
         var problems = _hospital.Node("Root/Game").ActiveSelf ? MovableObjects.Problems(_hospital) : [];
         if (errors.Count == 0 && lost.Count == 0 && problems.Count == 0)
         {
