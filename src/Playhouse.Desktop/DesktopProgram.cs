@@ -11,6 +11,7 @@ using Playhouse.Engine.Hosting;
 using Playhouse.Engine.Preferences;
 using Playhouse.Engine.Raylib.Platform;
 using Playhouse.Engine.Raylib.Svg;
+using Playhouse.Engine.Saving;
 
 namespace Playhouse.Desktop;
 
@@ -18,6 +19,9 @@ namespace Playhouse.Desktop;
 public static class DesktopProgram
 {
     public const string PreferencesFolder = "HospitalPlayhouse";
+
+    /// <summary>The folder in the user's pictures folder that photos of the game go to.</summary>
+    public const string PicturesFolderName = "Hospital Playhouse";
 
     public static ExitCode Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -81,7 +85,10 @@ public static class DesktopProgram
             Seed = options.Seed,
             ManualClock = options.FixedStep,
             PreferencesPath = PreferenceStore.DefaultPath(PreferencesFolder),
+            SaveFilePath = options.SaveFile ?? WorldSaveFile.DefaultPath(PreferencesFolder),
+            FreshStart = options.Fresh,
         });
+        world.Device.PicturesFolder = PicturesFolder.Default(PicturesFolderName);
         world.Log.Written += entry => (entry.Level == LogLevel.Info ? output : error).WriteLine(entry);
         world.Device.Language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture);
 

@@ -85,6 +85,8 @@ public class DrawListBenchmarks
         {
         }
 
+        public string? SavePicture(string path) => null;
+
         public void DrawUi(UiDrawList ui)
         {
         }

@@ -91,7 +91,9 @@ internal static class StartupFigures
             start.ArgumentList.Add("--headless");
         }
 
-        foreach (var argument in new[] { "--content", CheckoutContent.Folder(), "--sound-cache", cache, "--until-scene", TitleScene })
+        // The world save of these starts stays beside their caches, never in the user's data folder.
+        var save = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(cache))!, "world.json");
+        foreach (var argument in new[] { "--content", CheckoutContent.Folder(), "--sound-cache", cache, "--save-file", save, "--until-scene", TitleScene })
         {
             start.ArgumentList.Add(argument);
         }

@@ -58,6 +58,12 @@ public sealed record DesktopOptions
     /// <summary>Where rendered sounds are kept between runs; null: the user's cache folder.</summary>
     public string? SoundCacheFolder { get; init; }
 
+    /// <summary>Start from the content without restoring the world save (an existing save is kept as a backup before the first write).</summary>
+    public bool Fresh { get; init; }
+
+    /// <summary>The world save to restore and write; null: the one in the user's data folder.</summary>
+    public string? SaveFile { get; init; }
+
     /// <summary>End the run after the first frame that shows this scene, saying how long after the start it came.</summary>
     public string? UntilScene { get; init; }
 

@@ -30,6 +30,8 @@ public static class OptionParser
         "  --floor F            start in the game on floor F (0 to " + App.TopFloor.ToString(CultureInfo.InvariantCulture) + ")",
         "  --side SIDE          start on the Left or Right half of the floor (default Left)",
         "  --sound-cache DIR    keep rendered sounds in DIR (default: the user's cache folder)",
+        "  --fresh              start from the beginning instead of the world save (the save is kept as a backup)",
+        "  --save-file FILE     restore and save the world in FILE (default: the user's data folder)",
         "  --until-scene NAME   end after the first frame that shows scene NAME, printing when it came",
         "  --show-fps           show the frame time and rate in the top-left corner of the game",
         "  --showcase           show the engine's showcase instead of the game",
@@ -43,6 +45,7 @@ public static class OptionParser
         ["--fixed-step"] = static o => o with { FixedStep = true },
         ["--check-content"] = static o => o with { CheckContent = true },
         ["--showcase"] = static o => o with { Showcase = true },
+        ["--fresh"] = static o => o with { Fresh = true },
         ["--show-fps"] = static o => o with { ShowFrameRate = true },
     };
 
@@ -61,6 +64,7 @@ public static class OptionParser
         ["--floor"] = static (o, v) => ParseFloor(v, out var floor) is { } e ? (o, e) : (o with { Floor = floor }, null),
         ["--side"] = static (o, v) => ParseSide(v, out var side) is { } e ? (o, e) : (o with { Side = side }, null),
         ["--sound-cache"] = static (o, v) => v.Length == 0 ? (o, "--sound-cache needs a folder") : (o with { SoundCacheFolder = v }, null),
+        ["--save-file"] = static (o, v) => v.Length == 0 ? (o, "--save-file needs a file") : (o with { SaveFile = v }, null),
         ["--until-scene"] = static (o, v) => v.Length == 0 ? (o, "--until-scene needs a scene name") : (o with { UntilScene = v }, null),
     };
 

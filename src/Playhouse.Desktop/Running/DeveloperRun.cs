@@ -7,6 +7,7 @@ using Playhouse.Engine.Hosting;
 using Playhouse.Engine.Input;
 using Playhouse.Hospital.App;
 using Playhouse.Hospital.Frontend;
+using Playhouse.Hospital.Saving;
 
 namespace Playhouse.Desktop.Running;
 
@@ -132,12 +133,13 @@ public sealed class DeveloperRun
     }
 
     /// <summary>
-    /// The end of the run, also one that failed (the dump shows where it stopped): writes the --dump-scene file, prints
+    /// The end of the run, also one that failed (the dump shows where it stopped): saves the world, writes the --dump-scene file, prints
     /// <paramref name="problem"/> and any problem with the dump, and gives the exit code.
     /// </summary>
     public ExitCode Finish(string? problem, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(error);
+        WorldKeeper.SaveBeforeExit(_world);
         var dumpProblem = _options.DumpScenePath is { } path ? SceneDump.TrySave(_world, _sounds, path) : null;
         foreach (var message in new[] { problem, dumpProblem })
         {

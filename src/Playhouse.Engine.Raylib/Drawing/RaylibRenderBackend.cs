@@ -151,6 +151,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
+    public string? SavePicture(string path)
+    {
+        _batch.Flush();
+        return ScreenCapture.TrySave(path, _window.Letterbox);
+    }
+
     public void DrawUi(UiDrawList ui)
     {
         ArgumentNullException.ThrowIfNull(ui);

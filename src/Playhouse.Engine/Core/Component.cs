@@ -60,7 +60,8 @@ public abstract class Component : EngineObject
 
     internal bool IsAwake { get; private set; }
 
-    internal bool IsStarted { get; private set; }
+    /// <summary>Its <see cref="Start"/> has run.</summary>
+    public bool IsStarted { get; private set; }
 
     internal bool EnableDelivered { get; private set; }
 

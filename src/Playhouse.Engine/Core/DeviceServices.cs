@@ -1,6 +1,6 @@
 namespace Playhouse.Engine.Core;
 
-/// <summary>What the device offers the game: its language, quitting, opening a link, the local time. Set by the host.</summary>
+/// <summary>What the device offers the game: its language, quitting, opening a link, where pictures go, the local time. Set by the host.</summary>
 public sealed class DeviceServices
 {
     /// <summary>The device language as an English name ("English", "Lithuanian"...), or "Unknown".</summary>
@@ -11,6 +11,9 @@ public sealed class DeviceServices
 
     /// <summary>Opens an external link; the host decides how (and the game decides when it may).</summary>
     public Action<string>? OpenUrlHandler { get; set; }
+
+    /// <summary>The folder the game's pictures are saved in; null: pictures are not kept.</summary>
+    public string? PicturesFolder { get; set; }
 
     public Func<DateTime> LocalTime { get; set; } = static () => DateTime.Now;
 

@@ -673,7 +673,10 @@ public sealed class Node : EngineObject
         return clone;
     }
 
-    /// <summary>Clones <paramref name="template"/> at a world position and rotation, under <paramref name="parent"/> or at the scene root.</summary>
+    /// <summary>
+    /// Clones <paramref name="template"/> at a world position and rotation, under <paramref name="parent"/> (keeping the
+    /// template's local scale) or at the scene root (keeping its world scale).
+    /// </summary>
     public static Node Instantiate(Node template, Vector3 position, Quaternion rotation, Node? parent = null)
     {
         var clone = TemplateCloner.Clone(template);
@@ -686,6 +689,14 @@ public sealed class Node : EngineObject
         clone.LocalPosition = position;
         clone.LocalRotation = rotation;
         clone.MoveTo(parent, parent?.Scene ?? template.Scene ?? World.Current?.Scenes.ActiveScene, worldPositionStays: true, index: -1);
+
+        // Under a parent the clone keeps the template's own scale, as a copy put on the same shelf of a scaled
+        // cupboard must be the same size as what it copies.
+        if (parent is not null)
+        {
+            clone.LocalScale = template.LocalScale;
+        }
+
         return clone;
     }
 

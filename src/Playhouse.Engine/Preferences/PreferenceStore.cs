@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Playhouse.Engine.Core;
 using Playhouse.Engine.Diagnostics;
 
 namespace Playhouse.Engine.Preferences;
@@ -27,27 +28,10 @@ public sealed class PreferenceStore
     public string? FilePath => _path;
 
     /// <summary>The file in the user's configuration folder: XDG on Linux, AppData on Windows, Application Support on macOS.</summary>
-    public static string DefaultPath(string applicationFolder)
-    {
-        string root;
-        if (OperatingSystem.IsWindows())
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        }
-        else if (OperatingSystem.IsMacOS())
-        {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
-        }
-        else
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-            root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        }
-
-        return Path.Combine(root, applicationFolder, "preferences.json");
-    }
+    public static string DefaultPath(string applicationFolder) => Path.Combine(
+        UserFolder.Resolve("XDG_CONFIG_HOME", ".config", Environment.SpecialFolder.ApplicationData, Path.Combine("Library", "Application Support")),
+        applicationFolder,
+        "preferences.json");
 
     public int GetInt(string key, int defaultValue = 0) => _data.Ints.TryGetValue(key, out var value) ? value : defaultValue;
 

@@ -68,6 +68,10 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         }
     }
 
+    public const string NoPictureReason = "there is no window to take a picture of";
+
+    public string? SavePicture(string path) => NoPictureReason;
+
     public void DrawUi(UiDrawList ui)
     {
         ArgumentNullException.ThrowIfNull(ui);

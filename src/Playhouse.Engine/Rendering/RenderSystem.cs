@@ -15,6 +15,7 @@ public sealed class RenderSystem : WorldSystem
     private readonly List<TrailRenderer> _trails = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<RenderTextureRequest> _requests = [];
+    private readonly List<(string Path, Action<string?> Done)> _pictures = [];
     private DrawEntry[] _frame = new DrawEntry[64];
     private int _frameCount;
     private int _indexVersion = -1;
@@ -114,7 +115,19 @@ public sealed class RenderSystem : WorldSystem
         RefreshCameras();
         DrawCameras(backend, toTextures: true);
         DrawCameras(backend, toTextures: false);
+        SavePictures(backend);
         backend.DrawUi(World.Ui.BuildDrawList());
+    }
+
+    /// <summary>
+    /// Saves the view of the next drawn frame without the UI to the PNG file <paramref name="path"/>;
+    /// <paramref name="done"/> gets why it could not, or null.
+    /// </summary>
+    public void RequestPicture(string path, Action<string?> done)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(done);
+        _pictures.Add((path, done));
     }
 
     protected internal override void OnAfterLateUpdate()
@@ -128,6 +141,18 @@ public sealed class RenderSystem : WorldSystem
                 trail.Record(now);
             }
         }
+    }
+
+    private void SavePictures(IRenderBackend backend)
+    {
+        var count = _pictures.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var (path, done) = _pictures[i];
+            done(backend.SavePicture(path));
+        }
+
+        _pictures.RemoveRange(0, count);
     }
 
     private void DrawCameras(IRenderBackend backend, bool toTextures)

@@ -115,6 +115,15 @@ public abstract class Tween : Component
         }
     }
 
+    /// <summary>Stands still at the end it would play to (the end forward, the start backward), shown, with no callback: a state put back at once.</summary>
+    public void Settle(bool forward)
+    {
+        _direction = forward ? 1 : -1;
+        _factor = forward ? 1f : 0f;
+        Sample(_factor, isFinished: true);
+        Enabled = false;
+    }
+
     /// <summary>Goes to the start of the current direction (factor 0 forward, 1 backward), shows it, and re-arms the delay and the max-value callback.</summary>
     public void ResetToBeginning()
     {

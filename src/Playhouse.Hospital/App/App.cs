@@ -23,6 +23,7 @@ public sealed class App : Component
     public const string DownPath = "GUI/Down/Down";
     public const string UpPath = "GUI/Up/Up";
     public const string SelectionButtonPath = "GUI/Selection/Button";
+    public const string PhotoPath = "GUI/Photo";
     public const string DownDeactivatedPath = "GUI/Down/Down_Deactivated";
     public const string UpDeactivatedPath = "GUI/Up/Up_Deactivated";
     public const string UpGroupPath = "GUI/Up";
@@ -169,6 +170,7 @@ public sealed class App : Component
         SetUpButton(DownPath);
         SetUpButton(UpPath);
         SetUpButton(SelectionButtonPath);
+        SetUpButton(PhotoPath);
     }
 
     /// <summary>From the start, forwards (the direction is set first, so the reset goes to the start).</summary>
@@ -215,6 +217,7 @@ public sealed class App : Component
 
         // A ride still under way would keep input off and a second floor active.
         m_Camera?.StopFloorSwitch();
+        Saving.WorldKeeper.m_Instance?.SaveInBackground();
         m_Camera?.DeactivateLastFloor(m_Camera.m_CurrentFloor);
         Node.Parent?.SetActive(false);
         m_Intro?.SetActive(true);

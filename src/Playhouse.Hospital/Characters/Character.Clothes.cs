@@ -201,6 +201,7 @@ public partial class Character
 
         var garment = Node.Instantiate(template, Node);
         garment.Name = template.Name;
+        GiveStartGarmentId(garment, template.Name);
         if (upper)
         {
             m_UpperPart = garment;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.App;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Liquids;
@@ -15,8 +16,10 @@ namespace Playhouse.Hospital.Characters;
 /// item is touched again it gives it back. Hand triggers also raise the arm for an item held up.
 /// Several items of different kinds can sit on one trigger; each is kept and taken off on its own.
 /// </summary>
-public class CharacterTrigger : InteractableObject
+public class CharacterTrigger : InteractableObject, IKeepsState
 {
+    public const string MountedKey = "mounted";
+
     public const float ArmReach = 1f;
     public const float TakeOffReach = 3f;
     public const float PresetTakeOffReach = 1f;
@@ -149,6 +152,38 @@ public class CharacterTrigger : InteractableObject
     {
         var p = (EngineObject.IsAlive(m_Parent) ? m_Parent!.Node.Position : Node.Position) - new Vector3(0f, 0f, 0.1f);
         MountDropTween.Begin(g, p.Y, p.Z, Node.Position.Y, offset);
+    }
+
+    public void SaveState(KeptState state)
+    {
+        Prune();
+        state.SetNodes(MountedKey, m_MountedObjects.Select(static m => m.Node));
+    }
+
+    /// <summary>Takes off quietly what the save does not have here, and puts on what it has, in its order.</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(MountedKey) || !IsStarted)
+        {
+            return;
+        }
+
+        Prune();
+        var saved = state.GetNodes(MountedKey).Select(static n => n.GetComponent<MountRefactor>()).OfType<MountRefactor>().ToList();
+        foreach (var mount in m_MountedObjects.Except(saved).ToList())
+        {
+            ReleaseObject(mount, force: true);
+        }
+
+        foreach (var mount in saved.Where(m => !Holds(m)))
+        {
+            if (mount.m_IsMounted && mount.m_Trigger is { Exists: true } other && other != this)
+            {
+                other.ReleaseObject(mount, force: true);
+            }
+
+            MountObject(mount, playExpression: false);
+        }
     }
 
     /// <summary>Whether <paramref name="mount"/> sits on this body place now.</summary>

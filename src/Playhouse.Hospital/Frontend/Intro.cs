@@ -86,6 +86,23 @@ public sealed partial class Intro : Component
         });
     }
 
+    /// <summary>
+    /// Builds the game anew from its first scene under a fade. The world is saved first, so the new game shows the
+    /// hospital as it was left, and with <paramref name="goOn"/> goes on in it at once where it was; after a start
+    /// over there is no save, and the title shows the content's start.
+    /// </summary>
+    public void Restart(bool goOn)
+    {
+        Fader.ToBlack(() =>
+        {
+            Saving.WorldKeeper.m_Instance?.SaveNow();
+            Saving.WorldKeeper.m_ContinueAfterLoad = goOn;
+            World.Scenes.LoadScene(StartSceneIndex, LoadSceneMode.Single);
+            Fader.ToAlpha();
+            App.App._CanReload = false;
+        });
+    }
+
     /// <summary>Back while the screen fades into the game: the fade turns round and the floor selection stays.</summary>
     public void CancelLoadLevel()
     {
@@ -201,12 +218,7 @@ public sealed partial class Intro : Component
         m_ReloadButton?.OnClick.AddListener(() =>
         {
             ButtonSound();
-            Fader.ToBlack(() =>
-            {
-                World.Scenes.LoadScene(StartSceneIndex, LoadSceneMode.Single);
-                Fader.ToAlpha();
-                App.App._CanReload = false;
-            });
+            Restart(goOn: true);
         });
         m_BackButton?.OnClick.AddListener(() =>
         {

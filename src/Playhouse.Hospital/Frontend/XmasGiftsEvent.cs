@@ -1,6 +1,7 @@
 using Playhouse.Engine.Core;
 using Playhouse.Engine.UI;
 using Playhouse.Hospital.Gravity;
+using Playhouse.Hospital.Gravity.Throwing;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Sound;
 
@@ -64,7 +65,8 @@ public sealed class XmasGiftsEvent : Component
             return;
         }
 
-        var position = spot.Position;
+        // A spot with an area drops its present anywhere across it, so that presents do not always fall in one place.
+        var position = spot.GetComponent<RandomGroundPosition>() is { } area ? spot.Position with { X = area.GetRandomWidth() } : spot.Position;
         var gift = Node.Instantiate(template, position, System.Numerics.Quaternion.Identity, floorNode);
         gift.SetActive(true);
         app.m_Particles?.CreateParticle(ParticleType.GiftOpen, position);

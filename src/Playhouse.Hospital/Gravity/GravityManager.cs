@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
 using Playhouse.Engine.Physics;
@@ -23,14 +24,27 @@ public sealed class GravityManager : MainComponent
     private const float SurfaceProbe = 0.01f;
     private const float SidewaysStep = 0.25f;
 
+    // The ray from the middle of the bottom (the others start at its left and right ends), and how far apart two
+    // surfaces' tops may be and still count as level.
+    private const int MiddleRay = 1;
+    private const float LevelTolerance = 0.001f;
+
     // How near its bottom a surface must still be when a fall ends for the object to land on it.
     private const float LandingWindow = 0.25f;
+
+    // A surface this much narrower than an object's bottom still carries it; how many narrow ones a ray passes.
+    private const float NarrowTolerance = 0.01f;
+    private const int MaxNarrowSkips = 4;
 
     [NonSerialized]
     public List<Node> m_FallingObjects = [];
 
     [NonSerialized]
     private readonly List<RaycastHit2D> m_Below = [];
+
+    // The surfaces too narrow for the object being looked under (and the object itself), skipped by its rays.
+    [NonSerialized]
+    private readonly List<Node> m_Narrow = [];
 
     public void ApplyGravity(GravityObject go, bool useSounds = true, Vector3 offset = default)
     {
@@ -102,10 +116,36 @@ public sealed class GravityManager : MainComponent
         for (var i = 0; i < 3; i++)
         {
             var point = BottomPoint(go, i) + offset;
-            rays.Add(CastFrom(go, new Vector2(point.X, point.Y), -Vector2.UnitY, DepthToFloorBottom(go, point.Y)));
+            var down = DepthToFloorBottom(go, point.Y);
+            rays.Add(i == MiddleRay ? CastFrom(go, new Vector2(point.X, point.Y), -Vector2.UnitY, down) : CastWideDown(go, new Vector2(point.X, point.Y), down));
         }
 
         return rays;
+    }
+
+    /// <summary>
+    /// From a corner of the bottom straight down to the first surface at least as wide as the object's bottom: a wide
+    /// thing (a wheelchair, the stretcher) is not held in the air by one corner on a narrow board; it falls past it,
+    /// unless its middle is over the board (a broom on its hook).
+    /// </summary>
+    private RaycastHit2D CastWideDown(GravityObject go, Vector2 origin, float length)
+    {
+        var width = (go.m_Bottom?.m_Width ?? 0f) - NarrowTolerance;
+        var hit = CastFrom(go, origin, -Vector2.UnitY, length);
+        if (width <= 0f || hit.Collider is null || hit.Collider.Bounds.Size.X >= width)
+        {
+            return hit;
+        }
+
+        m_Narrow.Clear();
+        m_Narrow.Add(go.Node);
+        while (hit.Collider is { } narrow && narrow.Bounds.Size.X < width && m_Narrow.Count < MaxNarrowSkips)
+        {
+            m_Narrow.Add(narrow.Node);
+            hit = World.Physics2D.Raycast(origin, -Vector2.UnitY, MathF.Min(length, RayLength), go.m_Mask, CollectionsMarshal.AsSpan(m_Narrow));
+        }
+
+        return hit;
     }
 
     public static float GetMinimumDistance(List<RaycastHit2D> rays) => rays.Count == 0 ? 0f : rays.Min(static r => r.Distance);
@@ -383,14 +423,26 @@ public sealed class GravityManager : MainComponent
 
     private static Vector3 BottomPoint(GravityObject go, int index) => go.m_Bottom?.GetPointByIndex(index) ?? go.Node.Position;
 
-    /// <summary>The nearest ray that found ground; a ray that found none never wins.</summary>
+    /// <summary>
+    /// The nearest ray that found ground; a ray that found none never wins. Of surfaces level with each other, the one
+    /// under the middle carries the object: at the shaft's edge the cabin's floor is level with the floor's ground, and
+    /// a trolley standing on the ground with only a corner over the cabin must not ride off with it.
+    /// </summary>
     private static bool TryNearestGround(List<RaycastHit2D> hits, out RaycastHit2D nearest)
     {
         nearest = default;
         var found = false;
-        foreach (var hit in hits)
+        for (var i = 0; i < hits.Count; i++)
         {
-            if (hit.Collider is not null && (!found || hit.Distance < nearest.Distance))
+            var hit = hits[i];
+            if (hit.Collider is null)
+            {
+                continue;
+            }
+
+            var nearer = !found || hit.Distance < nearest.Distance - LevelTolerance;
+            var levelUnderTheMiddle = found && i == MiddleRay && hit.Distance <= nearest.Distance + LevelTolerance;
+            if (nearer || levelUnderTheMiddle)
             {
                 nearest = hit;
                 found = true;

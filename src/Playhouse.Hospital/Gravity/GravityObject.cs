@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Sound;
@@ -8,8 +9,12 @@ using Playhouse.Hospital.Sound;
 namespace Playhouse.Hospital.Gravity;
 
 /// <summary>A draggable object that falls when let go: onto the highest surface below it, with its drop sound.</summary>
-public class GravityObject : MovingObject
+public class GravityObject : MovingObject, IKeepsState
 {
+    public const string RestingKey = "resting";
+    public const string GravityKey = "gravity";
+    public const string FloorKey = "floor";
+
     public const int DefaultGroundMask = 1 << 8;
 
     public PickSoundType m_PickSound = PickSoundType.Pick;
@@ -27,6 +32,13 @@ public class GravityObject : MovingObject
     /// <summary>Called after each landing on ground; set by code of other objects.</summary>
     [NonSerialized]
     public Action? m_HitGroundDelegate;
+
+    // Set by a restore: the saved gravity flag, and whether the object was in a finger or falling when saved.
+    [NonSerialized]
+    private bool? _restoredGravity;
+
+    [NonSerialized]
+    private bool _landAfterRestore;
 
     /// <summary>Runs the before-first-frame step now, for objects made at run time.</summary>
     public void ManualInit() => Start();
@@ -88,6 +100,41 @@ public class GravityObject : MovingObject
     /// <summary>The smallest distance of the three ground rays; a ray without ground counts 0.</summary>
     public float GetGroundDistance() =>
         App.App._Instance?.m_Gravity is { } gravity ? GravityManager.GetMinimumDistance(gravity.GetRays(this, Vector3.Zero)) : 0f;
+
+    /// <summary>Keeps whether the object rests (it was neither held nor falling), whether it uses gravity, and its floor.</summary>
+    public virtual void SaveState(KeptState state)
+    {
+        state.Set(RestingKey, !(m_IsFalling || m_Pressed || m_IsHolding));
+        state.Set(GravityKey, m_UseGravity);
+        state.Set(FloorKey, m_PFloor);
+    }
+
+    /// <summary>Stops the fall its start began; the gravity flag and a landing wait until every place has taken its objects back.</summary>
+    public virtual void RestoreState(KeptState state)
+    {
+        App.App._Instance?.m_Gravity?.CancelFall(this);
+        m_Floor = state.GetInt(FloorKey, m_PFloor);
+        _restoredGravity = state.Has(GravityKey) ? state.GetBool(GravityKey, m_UseGravity) : null;
+
+        // An object the save did not know lands as it does at its start; one saved in a finger or in mid-fall lands too.
+        _landAfterRestore = !state.GetBool(RestingKey, false);
+    }
+
+    public virtual void AfterRestore()
+    {
+        if (_restoredGravity is { } gravity)
+        {
+            m_UseGravity = gravity;
+            _restoredGravity = null;
+        }
+
+        if (_landAfterRestore && m_UseGravity && !m_DisabledGravity && Node.ActiveInHierarchy && IsStarted)
+        {
+            ApplyGravity(false);
+        }
+
+        _landAfterRestore = false;
+    }
 
     /// <summary>Rides in <paramref name="g"/> until the next release, which puts it back on the current floor.</summary>
     public void MoveToAmbulance(Node g)

@@ -21,6 +21,17 @@ public sealed class TweenPositionY : Tween
     public float groundZ;
     public float FinalZ;
 
+    // The end of a bounce goes on after the landing (on something that can be carried off, a box): how far its
+    // new parent has moved it since, so that it bounces on that and is not left behind in the air.
+    [NonSerialized]
+    private Node? m_Parent;
+
+    [NonSerialized]
+    private Vector3 m_ParentPosition;
+
+    [NonSerialized]
+    private Vector3 m_Carried;
+
     public static TweenPositionY Begin(Node go, float duration, float from, float to, float groundZ, bool destroyafter, TweenMethod method, Action? finished, int floor = 0) =>
         Begin(go, duration, from, to, groundZ, destroyafter, method, finished, maxValue: null, floor);
 
@@ -35,6 +46,9 @@ public sealed class TweenPositionY : Tween
         tween.floor = floor;
         tween.groundZ = groundZ;
         tween.FinalZ = FinalDepth(go, to, floor) + groundZ;
+        tween.m_Parent = go.Parent;
+        tween.m_ParentPosition = go.Parent?.Position ?? Vector3.Zero;
+        tween.m_Carried = Vector3.Zero;
         tween.MaxValueCallback = maxValue;
         FallTweenEnding.DestroyThenCall(tween, finished);
         tween.EndAtOnceIfInstant();
@@ -44,11 +58,20 @@ public sealed class TweenPositionY : Tween
     protected override void OnUpdate(float factor, bool isFinished)
     {
         var node = mTrans ??= Node;
+        var parent = node.Parent;
+        var parentPosition = parent?.Position ?? Vector3.Zero;
+        if (parent is not null && parent == m_Parent)
+        {
+            m_Carried += parentPosition - m_ParentPosition;
+        }
+
+        m_Parent = parent;
+        m_ParentPosition = parentPosition;
         var current = node.Position;
-        var y = (from * (1f - factor)) + (to * factor);
+        var y = (from * (1f - factor)) + (to * factor) + m_Carried.Y;
         var point = new Vector3(current.X, y, current.Z);
         var p = App.App._Instance?.m_Zorder?.GetOrderedPosition(point, ZLayer.Idle, floor) ?? point;
-        node.Position = new Vector3(p.X, p.Y, FinalZ);
+        node.Position = new Vector3(p.X, p.Y, FinalZ + m_Carried.Z);
     }
 
     private static float FinalDepth(Node go, float to, int floor)

@@ -125,11 +125,17 @@ public class MovingObject : InteractableObject
             return v;
         }
 
-        var c = m_CenterObj!.Position;
-        var center = new Vector3(c.X, c.Y, v.Z);
-        var offset = v - center;
+        return WithinRadius(v, m_CenterObj!, m_Radius);
+    }
+
+    /// <summary><paramref name="v"/> kept within <paramref name="radius"/> of <paramref name="center"/> in the plane, its own depth kept.</summary>
+    public static Vector3 WithinRadius(Vector3 v, Node center, float radius)
+    {
+        var c = center.Position;
+        var from = new Vector3(c.X, c.Y, v.Z);
+        var offset = v - from;
         var length = offset.Length();
-        return length > m_Radius && length > 0f ? center + (offset / length * m_Radius) : v;
+        return length > radius && length > 0f ? from + (offset / length * radius) : v;
     }
 
     public bool IsLimited() => m_LimiterCount > 0;

@@ -4,6 +4,7 @@ using Playhouse.Engine.Maths;
 using Playhouse.Engine.Particles;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.App;
 using Playhouse.Hospital.Input;
@@ -18,8 +19,10 @@ namespace Playhouse.Hospital.Liquids;
 /// decides once what to do (take, give, let drink, fill), tilts towards its partner, plays the water sound and moves
 /// liquid at one level unit per second. The level shows through the "_Alpha" fill of the "PotWater" material.
 /// </summary>
-public partial class LiquidContainer : InteractableObject, IGroundRotation, ILiquidLevel
+public partial class LiquidContainer : InteractableObject, IGroundRotation, ILiquidLevel, IKeepsState
 {
+    public const string LevelKey = "level";
+
     public const string WaterName = "PotWater";
     public const string BloodDownName = "BloodPack_Down/PotWater";
     public const string BloodUpName = "BloodPack_Up/PotWater";
@@ -108,6 +111,23 @@ public partial class LiquidContainer : InteractableObject, IGroundRotation, ILiq
         else
         {
             m_Material?.SetFloat(ShaderProperties.Alpha, m_Value);
+        }
+    }
+
+    public void SaveState(KeptState state)
+    {
+        if (!m_IsMouth)
+        {
+            state.Set(LevelKey, m_Value);
+        }
+    }
+
+    public void RestoreState(KeptState state)
+    {
+        if (state.Has(LevelKey) && IsStarted)
+        {
+            m_Value = 0f;
+            SetWaterLevel(state.GetFloat(LevelKey, 0f));
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Input;
@@ -13,8 +14,10 @@ namespace Playhouse.Hospital.Placing;
 /// holder waits for its release nearby; then the object glides onto the holder, becomes its child and stops falling
 /// and being ordered. Touching the held object gives it back to the floor and re-arms the holder at once.
 /// </summary>
-public class SnapperHolder : InteractableObject
+public class SnapperHolder : InteractableObject, IKeepsState
 {
+    public const string HeldKey = "held";
+
     public const float ZInFront = 0.1f;
     public const float EffectTowardsViewer = 1f;
     public const float EffectLifetime = 2f;
@@ -211,6 +214,50 @@ public class SnapperHolder : InteractableObject
             m_SkippedStartSnap = false;
             SnapDelegate(m_SnapObject!, true);
         }
+    }
+
+    public virtual void SaveState(KeptState state)
+    {
+        ForgetGoneObject();
+        state.SetNode(HeldKey, m_HoldingObject ? m_SnapObject?.Node : null);
+    }
+
+    /// <summary>Lets go of what it holds from the content start and takes the saved object in at once, silently.</summary>
+    public virtual void RestoreState(KeptState state)
+    {
+        if (!state.Has(HeldKey) || !IsStarted)
+        {
+            return;
+        }
+
+        ForgetGoneObject();
+        var saved = state.GetNode(HeldKey)?.GetComponent<Snapper>();
+        if (m_HoldingObject && m_SnapObject is { } current && current != saved)
+        {
+            OnReleased(current);
+            RemoveSnapDelegate(current);
+            ReleaseSnap(current);
+        }
+
+        if (saved is null || Holds(saved.Node))
+        {
+            return;
+        }
+
+        if (saved.m_Parent is { Exists: true } other && other != this)
+        {
+            other.OnReleased(saved);
+            other.RemoveSnapDelegate(saved);
+            other.ReleaseSnap(saved);
+        }
+
+        var effect = m_HasEffect;
+        m_HasEffect = false;
+        m_SkippedStartSnap = false;
+        SnapDelegate(saved, init: true);
+        OnSnapped(saved);
+        m_HasEffect = effect;
+        m_SkippedStartSnap = true;
     }
 
     /// <summary>Whether the node's tag is listed, or, with no tags listed, its name is the one accepted.</summary>

@@ -1,5 +1,6 @@
 using Playhouse.Engine.Maths;
 using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Devices.Rooms;
 using Playhouse.Hospital.Gravity;
 
 namespace Playhouse.Hospital.Placing;
@@ -21,8 +22,21 @@ public class StretchersAnimationSnapper : CustomParentAnimationSnapper
         return m_StateName2;
     }
 
+    public override void SnapDelegate(Snapper go, bool init = false)
+    {
+        if (init || GetComponent<Stretchers>() is not { IsFolded: true })
+        {
+            base.SnapDelegate(go, init);
+        }
+    }
+
     public override void OnSnapped(Snapper g)
     {
+        if (!Holds(g.Node))
+        {
+            return;
+        }
+
         base.OnSnapped(g);
         ColliderReshaping.Reshape(g.GetComponent<Character>(), m_ColliderSettings, ref m_InitColliderSettings);
         if (g.m_GravityObject is not { } character || GetComponent<GravityObject>() is not { } own)

@@ -42,4 +42,5 @@ public enum CustomSoundType
     Nosis3 = 36,
     GiftOpen = 37,
     ElevatorRide = 38,
+    HairDryer = 39,
 }

@@ -92,6 +92,24 @@ public class CloneTests
     }
 
     [Fact]
+    public void A_clone_placed_at_a_world_point_under_a_scaled_parent_keeps_its_templates_own_scale()
+    {
+        var (h, template, outside) = Build();
+        Node placed = null!;
+        h.Run(() =>
+        {
+            outside.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            template.SetParent(outside, worldPositionStays: false);
+            template.LocalScale = new Vector3(2f, 2f, 1f);
+            placed = Node.Instantiate(template, new Vector3(3, 4, 0), Quaternion.Identity, outside);
+        });
+
+        Assert.Equal(new Vector3(2f, 2f, 1f), placed.LocalScale);
+        Assert.Equal(template.LossyScale, placed.LossyScale);
+        Assert.Equal(new Vector3(3, 4, 0), placed.Position);
+    }
+
+    [Fact]
     public void An_inactive_template_gives_an_inactive_clone_that_wakes_only_when_activated()
     {
         var (h, template, _) = Build();

@@ -114,12 +114,12 @@ internal sealed class CharacterRig
             controller.Parameters.Add(new AnimatorParameter { Name = name, Type = AnimatorParameterType.Int });
         }
 
-        foreach (var name in new[] { "DragPowerHorizontal", "DragPowerVertical" })
+        foreach (var name in new[] { "DragPowerHorizontal", "DragPowerVertical", "RunTrackSpeed" })
         {
             controller.Parameters.Add(new AnimatorParameter { Name = name, Type = AnimatorParameterType.Float });
         }
 
-        foreach (var name in new[] { "Sit", "Lay", "HoldPhone", "HoldPhone_Mirror", "Read", "PlayGuitar" })
+        foreach (var name in new[] { "Sit", "Lay", "HoldPhone", "HoldPhone_Mirror", "Read", "PlayGuitar", "ElectrickShock" })
         {
             controller.Parameters.Add(new AnimatorParameter { Name = name, Type = AnimatorParameterType.Bool });
         }

@@ -12,28 +12,15 @@ public partial class ComponentUseTests
     {
         ["ActionOnEnable"] = "its action is a delegate that code gives it; nothing in the game hands it one yet",
         ["AdvancedComponentWithInit"] = "a base with no game component built on it yet",
-        ["AngleDependingOnGround"] = "a falling object that leans to its ground: it waits for the thrown things of its room",
         ["CreateMaterialInstance"] = "its under-colour is read only by the garments' two-tone drawing; it waits for those garments",
-        ["DripLiquid"] = "a dropper that drips while held: it waits for the laboratory's droppers and sponges",
-        ["DrippingObject"] = "a bottle that drips while held: it waits for the kitchen's sauce bottles and the gym's watering can",
-        ["FillableWater"] = "a vessel whose water picture moves with its level: it waits for the laboratory's flasks",
         ["FreezeLocalPos"] = "holds a part still while its parent is animated: it waits for an animated device",
         ["GameLoopDelegates"] = "hooks for an outside host; the game raises them and never needs it on a node",
-        ["HairDryerMovable"] = "came into the game without a use yet: it waits for its room's content",
-        ["HairSpray"] = "came into the game without a use yet: it waits for its room's content",
-        ["KeepInitialPosition"] = "keeps the parts of a sliding object at their depths: it waits for a sliding object",
         ["LookAt"] = "turns a node's forward axis, which in the flat rooms turns a picture edge-on",
-        ["MicroPlate"] = "a microscope slide: it waits for the microscope of the laboratory",
-        ["PotatoSnapper"] = "the fryer basket: it waits for a fryer and its potatoes",
-        ["RandomGroundPosition"] = "where things are scattered on a floor: it waits for the thrown things of its room",
-        ["RotateOnGround"] = "a thing that lies down when it lands (a crutch): it waits for such a thing",
         ["SetRenderQueue"] = "draws a subtree in another queue: it waits for a device drawn over its glass",
-        ["ShelvesDoorTwoColl"] = "a cupboard door with two shelves behind it: it waits for such a cupboard",
         ["SpriteToLocalize"] = "a picture per language; pictures carry no words in the hospital, so nothing differs by language yet",
         ["TextToLocalize"] = "needs a UI text; the front-end windows already translate theirs with LocalizedText",
         ["TweenCameraRect"] = "tweens a camera's viewport: it waits for a device screen with a camera of its own",
         ["TweenUIArrayColor"] = "tweens the colour of UI images: it waits for a front-end window that fades its pictures",
-        ["YogaBall"] = "the bouncing gym ball: the gym's ball is still a plain seat",
     };
 
     [Fact]

@@ -39,10 +39,10 @@ internal sealed class Hospital
     public IReadOnlyList<PlayedSound> Played => World.Audio.Played;
 
     /// <summary>A world whose scene source is the content folder, not yet showing anything.</summary>
-    public static Hospital Empty()
+    public static Hospital Empty(WorldOptions? options = null)
     {
         FrontendStatics.Reset();
-        var harness = new SceneHarness();
+        var harness = new SceneHarness(options);
         harness.World.Scenes.Source = s_library.Value;
         harness.World.Resources.AddSource(s_library.Value);
         return new Hospital(harness);
@@ -53,9 +53,9 @@ internal sealed class Hospital
     /// settled: the first frames of the game have run and the floor-0 doors stand open. The music is off, so that the
     /// sounds heard are the ones a test plays.
     /// </summary>
-    public static Hospital Start()
+    public static Hospital Start(WorldOptions? options = null)
     {
-        var hospital = Empty();
+        var hospital = Empty(options);
         hospital.World.Preferences.SetInt(MusicEnable.PreferenceKey, 0);
         hospital.H.Run(() => hospital.World.Scenes.LoadScene("BG"));
         hospital.H.Step(2);
@@ -84,9 +84,9 @@ internal sealed class Hospital
     /// The main scene on a screen of <paramref name="width"/> × <paramref name="height"/> pixels, entered on a floor
     /// and half as a floor button of the title enters it, and settled. The music is off.
     /// </summary>
-    public static Hospital Enter(int floor, Intro.FloorSide side, int width = 1280, int height = 720)
+    public static Hospital Enter(int floor, Intro.FloorSide side, int width = 1280, int height = 720, WorldOptions? options = null)
     {
-        var hospital = Empty();
+        var hospital = Empty(options);
         hospital.World.Screen.Width = width;
         hospital.World.Screen.Height = height;
         hospital.World.Preferences.SetInt(MusicEnable.PreferenceKey, 0);

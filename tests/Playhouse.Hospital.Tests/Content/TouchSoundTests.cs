@@ -29,10 +29,10 @@ public class TouchSoundTests
         foreach (var node in touchables)
         {
             var path = hospital.PathOf(node);
-            var point = LookAtAndFindTouchPoint(hospital, node);
+            var (point, cover) = LookAtAndFindTouchPoint(hospital, node);
             if (point is not { } screen)
             {
-                silent.Add($"{path} (nowhere a finger can reach it)");
+                silent.Add($"{path} (nowhere a finger can reach it: {cover})");
                 continue;
             }
 
@@ -52,9 +52,10 @@ public class TouchSoundTests
 
     /// <summary>
     /// Scrolls the camera to the node (within the floor's ends) and returns a screen point at which a finger takes
-    /// this node and not another in front of it or a screen button; none when no such point is on the screen.
+    /// this node and not another in front of it or a screen button; none when no such point is on the screen, with
+    /// what the finger takes there instead.
     /// </summary>
-    private static Vector2? LookAtAndFindTouchPoint(Hospital hospital, Node node)
+    private static (Vector2? Point, string Cover) LookAtAndFindTouchPoint(Hospital hospital, Node node)
     {
         var cameras = hospital.CameraManager;
         var camera = hospital.Camera.Node;
@@ -62,6 +63,7 @@ public class TouchSoundTests
         hospital.H.Step();
 
         var bounds = node.GetComponent<Collider2D>()!.Bounds;
+        var covers = new HashSet<string>(StringComparer.Ordinal);
         var steps = 8;
         for (var i = 0; i <= steps; i++)
         {
@@ -70,13 +72,17 @@ public class TouchSoundTests
                 var world = new Vector3(bounds.XMin + (bounds.Width * (0.05f + (0.9f * i / steps))), bounds.YMin + (bounds.Height * (0.05f + (0.9f * j / steps))), 0f);
                 var screen = hospital.Screen(world);
                 var ray = hospital.Camera.ScreenPointToRay(screen);
-                if (hospital.World.Physics2D.Pick(ray.Origin, ray.Direction).Collider?.Node == node && hospital.World.Input.PointerOverUiResolver?.Invoke(screen) != true)
+                var taken = hospital.World.Physics2D.Pick(ray.Origin, ray.Direction).Collider?.Node;
+                var overButton = hospital.World.Input.PointerOverUiResolver?.Invoke(screen) == true;
+                if (taken == node && !overButton)
                 {
-                    return screen;
+                    return (screen, "");
                 }
+
+                covers.Add(overButton ? "a screen button" : taken is null ? "nothing" : hospital.PathOf(taken));
             }
         }
 
-        return null;
+        return (null, string.Join(", ", covers));
     }
 }

@@ -48,6 +48,38 @@ public class SeasonalGiftTests
     }
 
     [Fact]
+    public void A_spot_with_an_area_drops_its_presents_anywhere_across_its_width_and_never_beyond()
+    {
+        var scene = new HospitalScene();
+        scene.NameAllCustomSounds();
+        var (gifts, button) = Event(scene, 1);
+        var spot = gifts.m_GiftPositions[0]!;
+        var template = gifts.m_Gifts[0]!;
+        scene.H.Run(() =>
+        {
+            var area = spot.AddComponent<Gravity.Throwing.RandomGroundPosition>();
+            area.m_Width = 2f;
+            area.m_Height = 0f;
+        });
+        var xs = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            scene.H.Run(() =>
+            {
+                gifts.m_Gifts.Clear();
+                gifts.m_GiftPositions.Clear();
+                gifts.m_Gifts.Add(template);
+                gifts.m_GiftPositions.Add(spot);
+                gifts.InstantiateGift();
+            });
+            xs.Add(scene.Floors[0].Children.Last(c => c.Name.StartsWith("Gift", StringComparison.Ordinal)).Position.X);
+        }
+
+        Assert.All(xs, x => Assert.InRange(x, spot.Position.X - 1f, spot.Position.X + 1f));
+        Assert.True(xs.Distinct().Count() > 6, "the presents fall in different places");
+    }
+
+    [Fact]
     public void An_event_enabled_twice_still_hands_out_one_present_a_press_and_a_press_with_none_left_does_nothing()
     {
         var scene = new HospitalScene();

@@ -89,7 +89,7 @@ public sealed class ExaminationRoomTests
     public void A_pill_from_the_blister_pack_swallowed_by_a_flu_patient_heals_it()
     {
         var patient = Figure("Root/Game/Floor1/Laboratory", 14.6f, ConditionType.Flu);
-        const string pack = "Root/Game/Floor1/Laboratory/MedicineShelf/BlisterPack";
+        const string pack = "Root/Game/Floor1/Laboratory/LaboratoryBench/MedicineCupboard/ShelfHigh/BlisterPack";
         _hospital.Tap(_hospital.ScreenOf(pack));
         _hospital.H.StepSeconds(1.5f);
         var pill = _hospital.Node("Root/Game/Floor1").GetComponentsInChildren<MedsPill>()

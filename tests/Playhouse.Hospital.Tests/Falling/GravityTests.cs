@@ -34,6 +34,25 @@ public sealed class GravityTests
         Assert.Null(jar.Node.GetComponent<TweenPositionY>());
     }
 
+    [Theory]
+    [InlineData(0.5f, 0f, 3f)]      // narrower than the board: it lands on it
+    [InlineData(0.8f, 0f, 3f)]      // as wide as the board: it lands on it
+    [InlineData(1.6f, 0f, 3f)]      // wider, its middle over the board: it hangs there by its middle (a broom on its hook)
+    [InlineData(1.6f, 0.6f, 0f)]    // wider, only a corner over the board: not held up by that corner; it falls past
+    [InlineData(1.6f, -0.7f, 0f)]
+    public void Let_go_with_only_a_corner_over_a_narrow_board_a_wider_thing_falls_past_it_to_the_floor(float width, float dx, float landedY)
+    {
+        _scene.AddSurface("Board", 5f, 3f, 0.8f, 0.2f);
+        var thing = _scene.AddProp("Thing", 5f + dx, 5f, width: width);
+        _scene.H.Step();
+
+        _scene.H.Run(() => thing.ApplyGravity());
+        _scene.H.StepSeconds(2f);
+
+        Assert.Equal(landedY, thing.Node.Position.Y, 3);
+        Assert.Equal(5f + dx, thing.Node.Position.X, 3);
+    }
+
     [Fact]
     public void Released_a_hair_above_the_ground_it_lands_at_once_and_still_plays_its_drop_sound()
     {
@@ -86,6 +105,23 @@ public sealed class GravityTests
 
         Assert.Equal(landsAt, chair.Node.Position.Y, 4);
         Assert.Equal(surface, chair.Node.Parent!.Name);
+    }
+
+    [Theory]
+    [InlineData(2.09f, "Ward")]         // its middle over the ward's floor, only its left end over the cabin's
+    [InlineData(1.2f, "Platform")]      // its middle over the cabin's floor, its right end over the ward's
+    public void Let_go_across_the_cabins_edge_beside_a_level_floor_it_stands_on_what_is_under_its_middle(float dx, string surface)
+    {
+        _scene.Platform.LocalPosition = new Vector3(HospitalScene.PlatformX, 3f, 0f);
+        _scene.AddSurface("Ward", HospitalScene.PlatformX + 3.5f, 3f, 4f);   // from the cabin's right edge on, level with it
+        var trolley = _scene.AddProp("Trolley", HospitalScene.PlatformX + dx, 5f, width: 1.2f);
+        _scene.H.Step();
+
+        _scene.H.Run(() => trolley.ApplyGravity());
+        _scene.H.StepSeconds(1f);
+
+        Assert.Equal(3f, trolley.Node.Position.Y, 4);
+        Assert.Equal(surface, trolley.Node.Parent!.Name);
     }
 
     [Fact]

@@ -181,6 +181,16 @@ internal sealed class HospitalScene
 
     public void Up(int finger) => H.TouchUp(finger);
 
+    /// <summary>Finger 0 takes <paramref name="item"/> just above its bottom and carries it over 10 frames to where its bottom centre goes to <paramref name="to"/>, still held.</summary>
+    public void Carry(GravityObject item, Vector3 to)
+    {
+        var p = item.Node.Position;
+        var grab = new Vector3(p.X, p.Y + 0.1f, 0f);
+        Down(0, Screen(grab));
+        H.Step();
+        Move(0, Screen(to + (grab - p) - item.m_PickOffset), frames: 10);
+    }
+
     /// <summary>A finger down at <paramref name="screen"/>, held there for <paramref name="heldFrames"/> frames, then lifted.</summary>
     public void Tap(Vector2 screen, int heldFrames = 1)
     {

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
+using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Liquids.Food;
+using Playhouse.Hospital.Liquids.Machines;
+using Playhouse.Hospital.Placing;
 using Playhouse.Hospital.Tests.Content;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
@@ -92,16 +95,142 @@ public sealed class KitchenContentTests
     }
 
     [Fact]
-    public void A_potato_let_go_over_the_fryer_comes_out_as_fries_that_can_be_eaten()
+    public void A_potato_through_the_food_machine_comes_out_as_raw_chips_that_turn_golden_and_eatable_in_the_fryers_basket()
     {
         var hospital = OnRight(3);
-        var fryer = hospital.Node(Corner + "/Fryer");
+        var machine = hospital.Node(Corner + "/FoodMachine");
+        var oil = hospital.Get<HamburgerOven>(Corner + "/Fryer");
 
-        hospital.Drag(Corner + "/VegetableCrate/CratePotato", fryer.Position + new Vector3(0f, 0.5f, 0f), frames: 30);
+        hospital.Drag(Corner + "/VegetableCrate/CratePotato", machine.Position + new Vector3(0f, 1.2f, 0f), frames: 30);
+        hospital.H.Step(60 * 3 + 30);
+        var chips = Assert.Single(Made(hospital, "RawChips"));
+        Assert.Equal(HamburgerOven.PotatoesTag, chips.Tag);
+
+        hospital.Drag(hospital.PathOf(chips), hospital.Node(Corner + "/Fryer").Position + new Vector3(0f, 0.6f, 0f), frames: 30);
+        hospital.H.Step(30);
+        Assert.True(hospital.Get<PotatoSnapper>(Corner + "/Fryer/Basket").m_HoldingObject);
+        Assert.True(oil.m_Particle!.EmissionEnabled, "it bubbles");
+        Assert.True(oil.m_Audio!.Enabled, "it sizzles");
+
+        var cooking = chips.GetComponent<Cookable>()!;
+        hospital.H.RunUntil(() => cooking.m_IsCooked, maxFrames: 60 * 4, "the chips to turn golden");
+        Assert.Equal(MouthOpen.FoodTag, chips.Tag);
+        Assert.Equal("chips-cooked", chips.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void The_kettle_held_with_its_spout_over_the_mug_fills_it_and_emptied_fills_again_at_the_sink()
+    {
+        var hospital = OnRight(3);
+        var kettle = hospital.Find("Kettle", Kitchen).GetComponent<LiquidContainer>()!;
+        var mug = hospital.Find("Cup", Kitchen).GetComponent<LiquidContainer>()!;
+        Assert.Equal(0f, mug.m_Value);
+
+        // One finger holds the tap open all along; the other carries the kettle to the mug, pours, and goes on to the
+        // tap with the empty kettle, its spout at the running water.
+        var tap = Corner + "/KitchenSink/Tap";
+        var script = hospital.H.InputScript();
+        script.BeginTouch(1, hospital.ScreenOf(tap));
+        hospital.H.Step(2);
+        var grab = hospital.Grab(hospital.PathOf(kettle.Node));
+        var held = grab - kettle.Node.Position - kettle.GetComponent<GravityObject>()!.m_PickOffset;
+        var finger = hospital.Screen(grab);
+        hospital.Down(0, finger);
+        hospital.H.Step();
+        Carry(mug.Node.Position + new Vector3(0.42f, -0.1f, 0f) + held, holdFrames: 90);
+        Assert.Equal(1f, mug.m_Value, 3);
+        Assert.Equal(0f, kettle.m_Value, 3);
+
+        Carry(hospital.Node(tap).Position + new Vector3(0.3f, -0.3f, 0f) + held, holdFrames: 110);
+        hospital.Up(0);
+        hospital.Up(1);
+        Assert.Equal(1f, kettle.m_Value, 3);
+        Assert.Equal(LiquidContainer.TapWater, kettle.LiquidColor);
+
+        // Finger 0 slides over 30 frames to the world point, worked out again each frame, and holds still there.
+        void Carry(Vector3 to, int holdFrames)
+        {
+            var from = finger;
+            for (var i = 1; i <= 30; i++)
+            {
+                finger = Vector2.Lerp(from, hospital.Screen(to), i / 30f);
+                script.MoveTouch(0, finger);
+                hospital.H.Step();
+            }
+
+            hospital.H.Step(holdFrames);
+        }
+    }
+
+    [Fact]
+    public void Apples_through_the_food_machine_come_out_as_an_apple_pie_and_then_as_a_glass_of_apple_juice()
+    {
+        var hospital = OnRight(3);
+        var machine = hospital.Node(Corner + "/FoodMachine");
+
+        for (var i = 0; i < 2; i++)
+        {
+            hospital.Drag(Corner + "/VegetableCrate/CrateApple", machine.Position + new Vector3(0f, 1.2f, 0f), frames: 30);
+            hospital.H.Step(60 * 3 + 30);
+        }
+
+        var pie = Assert.Single(Made(hospital, "ApplePie"));
+        Assert.True(pie.IsChildOf(hospital.Find("Tray", Kitchen)), "the pie came out onto the tray");
+        var juice = Assert.Single(Made(hospital, "AppleJuiceGlass")).GetComponent<LiquidContainer>()!;
+        Assert.Equal(1f, juice.m_Value);
+        Assert.Equal(Color.FromBytes(0xF2, 0xC9, 0x4C), juice.LiquidColor);
+    }
+
+    [Fact]
+    public void The_teapot_tipped_over_the_china_cup_fills_it_with_tea_that_rises_inside_its_rim()
+    {
+        var hospital = OnRight(3);
+        var cup = hospital.Find("TeaCup", Kitchen).GetComponent<FillableWater>()!;
+        var teapot = hospital.Find("TeaPot", Kitchen).GetComponent<TeaPot>()!;
+        var surface = cup.m_Water!;
+        var empty = surface.LocalPosition;
+
+        hospital.Drag(hospital.PathOf(teapot.Node), cup.Node.Position + new Vector3(0.62f, 0.5f, 0f) - teapot.m_PickOffset, frames: 30, holdFrames: 80);
+
+        Assert.Equal(1f, cup.m_Value, 3);
+        Assert.Equal(cup.m_Full, surface.LocalPosition);
+        Assert.NotEqual(empty, surface.LocalPosition);
+        Assert.Equal(teapot.m_Color, surface.GetComponent<Engine.Rendering.SpriteRenderer>()!.Color);
+    }
+
+    [Fact]
+    public void A_raw_patty_from_the_fridge_browns_on_the_hot_grill_into_food_for_a_mouth()
+    {
+        var hospital = OnRight(3);
+        const string fridge = Corner + "/Fridge";
+        hospital.Tap(hospital.ScreenOf(fridge));
+        hospital.H.Step(40);
+        var grill = hospital.Get<HamburgerOven>(Corner + "/Grill");
+
+        hospital.Drag(fridge + "/Shelves/Shelf1/FridgePatty", grill.Node.Position + new Vector3(0f, 0.6f, 0f), frames: 30);
+        hospital.H.Step(40);
+        var patty = Assert.Single(hospital.Node(Corner + "/Grill").GetComponentsInChildren<Cookable>()).Node;
+        Assert.Equal(FoodExchanger.ExchangeTag, patty.Tag);
+        Assert.True(grill.m_Particle!.EmissionEnabled);
+
+        hospital.H.RunUntil(() => patty.GetComponent<Cookable>()!.m_IsCooked, maxFrames: 60 * 4, "the patty to brown");
+        Assert.Equal(MouthOpen.FoodTag, patty.Tag);
+        Assert.Equal("patty", patty.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void An_egg_from_the_basket_is_no_food_raw_and_comes_out_of_the_food_machine_fried()
+    {
+        var hospital = OnRight(3);
+        var machine = hospital.Node(Corner + "/FoodMachine");
+        Assert.Equal(FoodExchanger.ExchangeNoEatTag, hospital.Node(Corner + "/EggBasket/BasketEgg").Tag);
+
+        hospital.Drag(Corner + "/EggBasket/BasketEgg", machine.Position + new Vector3(0f, 1.2f, 0f), frames: 30);
         hospital.H.Step(60 * 3 + 30);
 
-        var fries = Assert.Single(Made(hospital, "Fries"));
-        Assert.Equal(MouthOpen.FoodTag, fries.Tag);
+        var egg = Assert.Single(Made(hospital, "FriedEgg"));
+        Assert.Equal(MouthOpen.FoodTag, egg.Tag);
+        Assert.Equal(2, hospital.Node(Corner + "/EggBasket").Children.Count(c => c.Exists && c.Name.StartsWith("BasketEgg", StringComparison.Ordinal)));
     }
 
     [Fact]

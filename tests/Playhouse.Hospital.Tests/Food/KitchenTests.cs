@@ -24,7 +24,7 @@ public sealed class KitchenTests
         Action own = () => landings++;
         bun.m_HitGroundDelegate = own;
 
-        Carry(bun, new Vector3(10f, 1.5f, 0f));
+        _scene.Carry(bun, new Vector3(10f, 1.5f, 0f));
         _scene.Up(0);
         _scene.H.RunUntil(() => !bun.m_IsFalling, maxFrames: 120, "the bun to land");
 
@@ -33,7 +33,7 @@ public sealed class KitchenTests
         Assert.True(bun.Node.Position.Z < plate.Node.Position.Z - 0.5f, "drawn in front of the plate");
 
         // Carried away again: the bun leaves the plate with its own callback back.
-        Carry(bun, new Vector3(4f, 1.5f, 0f));
+        _scene.Carry(bun, new Vector3(4f, 1.5f, 0f));
         Assert.False(bun.Node.IsChildOf(plate.Node));
         Assert.Same(own, bun.m_HitGroundDelegate);
         _scene.Up(0);
@@ -72,7 +72,7 @@ public sealed class KitchenTests
         });
         var shrimp = Item("Shrimp", 4f, 0.3f);
 
-        Carry(shrimp, new Vector3(10f, 0f, 0f));
+        _scene.Carry(shrimp, new Vector3(10f, 0f, 0f));
         _scene.Up(0);
         _scene.H.Step();
 
@@ -99,7 +99,7 @@ public sealed class KitchenTests
         _scene.H.Step();
         Assert.False(oven.m_Particle!.EmissionEnabled);
 
-        Carry(patty, new Vector3(10f, 0f, 0f));
+        _scene.Carry(patty, new Vector3(10f, 0f, 0f));
         _scene.H.Step(2);
         Assert.True(oven.m_Particle.EmissionEnabled);
         Assert.True(oven.m_Audio!.Enabled);
@@ -146,7 +146,7 @@ public sealed class KitchenTests
         for (var i = 0; i < 3; i++)
         {
             var log = Item("Log" + i, 4f, 0.4f, FlameResizer.LogTag);
-            Carry(log, new Vector3(10f, 0f, 0f));
+            _scene.Carry(log, new Vector3(10f, 0f, 0f));
             _scene.Up(0);
             _scene.H.Step();
         }
@@ -190,14 +190,5 @@ public sealed class KitchenTests
         });
         _scene.H.Step();
         return item;
-    }
-
-    private void Carry(GravityObject item, Vector3 to)
-    {
-        var p = item.Node.Position;
-        var grab = new Vector3(p.X, p.Y + 0.1f, 0f);
-        _scene.Down(0, _scene.Screen(grab));
-        _scene.H.Step();
-        _scene.Move(0, _scene.Screen(to + (grab - p) - item.m_PickOffset), frames: 10);
     }
 }

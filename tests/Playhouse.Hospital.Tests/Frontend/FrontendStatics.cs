@@ -1,4 +1,5 @@
 using Playhouse.Hospital.Frontend;
+using Playhouse.Hospital.Saving;
 using Playhouse.Hospital.Sound;
 using Playhouse.Hospital.Tests.Fixtures;
 
@@ -19,5 +20,7 @@ internal static class FrontendStatics
         Intro.m_Instance = null;
         Intro.m_CanLoadLevel = true;
         BlitzEffect.m_Instance = null;
+        WorldKeeper.m_Instance = null;
+        WorldKeeper.m_ContinueAfterLoad = false;
     }
 }

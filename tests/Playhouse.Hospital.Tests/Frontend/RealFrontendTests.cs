@@ -221,9 +221,9 @@ public class RealFrontendTests
     }
 
     /// <summary>The game as it starts: the start-up scene, then the main scene with its title, settled.</summary>
-    internal static RealHospital StartFromStartUp(string language)
+    internal static RealHospital StartFromStartUp(string language, WorldOptions? options = null)
     {
-        var hospital = RealHospital.Empty();
+        var hospital = RealHospital.Empty(options);
         hospital.World.Device.Language = language;
         hospital.H.Run(() => hospital.World.Scenes.LoadScene(0));
         hospital.H.RunUntil(() => EngineObject.IsAlive(Intro.m_Instance), 10, "the title");

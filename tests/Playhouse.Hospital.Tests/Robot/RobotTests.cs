@@ -98,13 +98,14 @@ public class RobotTests
     }
 
     [Fact]
-    public void Riding_over_a_gap_the_robot_keeps_its_parent()
+    public void Before_a_gap_in_the_floor_the_robot_waits_where_it_is_and_keeps_its_parent()
     {
         var s = NamedDeviceSounds.Fill(new HospitalScene());
         var robot = AddRobot(s, out var path);
         var parent = robot.Node.Parent;
+        var at = robot.Node.Position;
 
-        // Nothing under the robot between these two waypoints: the floor's ground ends before them.
+        // Nothing under the robot towards the next waypoint: the floor's ground is gone (an empty shaft).
         s.H.Run(() =>
         {
             foreach (var ground in s.Floors[0].Children.Where(static c => c.Layer == HospitalScene.GroundLayer).ToList())
@@ -114,9 +115,39 @@ public class RobotTests
 
             s.CameraNode.Position = s.CameraNode.Position with { X = path[3].Position.X };
         });
-        s.H.RunUntil(() => robot.m_CurrentWayPointIndex == 3, 60 * 10, "the robot to ride on");
+        s.H.Step(60 * 5);
 
         Assert.Same(parent, robot.Node.Parent);
+        Assert.Equal(new Vector2(at.X, at.Y), new Vector2(robot.Node.Position.X, robot.Node.Position.Y));
+        Assert.False(robot.m_Riding);
+    }
+
+    [Fact]
+    public void Put_down_on_a_table_off_its_path_the_robot_rides_along_the_table_and_drops_off_its_edge_to_the_floor()
+    {
+        var s = NamedDeviceSounds.Fill(new HospitalScene());
+        var robot = AddRobot(s, out var path);
+        s.AddSurface("Table", 20f, 1.2f, 3f);
+        s.H.Run(() =>
+        {
+            robot.Node.Position = new Vector3(20f, 1.2f, 0f);
+            s.CameraNode.Position = s.CameraNode.Position with { X = path[6].Position.X };
+        });
+
+        var highest = 0f;
+        s.H.RunUntil(() =>
+        {
+            var onTable = MathF.Abs(robot.Node.Position.X - 20f) < 1.5f + 0.6f;
+            if (!onTable && !robot.m_IsFalling)
+            {
+                highest = MathF.Max(highest, robot.Node.Position.Y);
+            }
+
+            return robot.m_CurrentWayPointIndex == 6;
+        }, 60 * 40, "the robot to ride on from the table");
+
+        Assert.Equal(0f, highest, 3);
+        Assert.Equal(0f, robot.Node.Position.Y, 3);
     }
 
     private static RobotHelper AddRobot(HospitalScene s, out List<Node> path)

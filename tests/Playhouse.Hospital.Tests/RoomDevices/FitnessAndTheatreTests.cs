@@ -106,6 +106,30 @@ public sealed class FitnessAndTheatreTests
         Assert.Equal(0f, ball.Node.Position.Y, 3);
     }
 
+    [Fact]
+    public void A_ball_still_bouncing_on_a_box_that_is_carried_off_goes_with_the_box()
+    {
+        var box = _scene.AddProp("Box", 5f, 0f);
+        var top = _scene.AddSurface("Top", 5f, 1f, 1f, 0.2f, box.Node);
+        var ball = _scene.AddProp<YogaBall>("YogaBall", 5f, 4f, 0.8f, 0.8f);
+        _scene.H.Step();
+
+        _scene.H.Run(() => ball.ApplyGravity());
+        _scene.H.RunUntil(() => ball.Node.Parent == top, 120, "the ball to land on the box");
+        _scene.H.Step(2);
+        Assert.NotNull(ball.GetComponent<Gravity.TweenPositionY>());   // the bounce plays on after the landing
+        for (var i = 0; i < 10; i++)
+        {
+            _scene.H.Run(() => box.Node.Position += new Vector3(0.1f, 0.2f, 0f));
+            _scene.H.Step();
+        }
+
+        _scene.H.StepSeconds(2f);
+        Assert.Null(ball.GetComponent<Gravity.TweenPositionY>());
+        Assert.Equal(top.Position.Y + 0.1f, ball.Node.Position.Y, 3);
+        Assert.Equal(top.Position.X, ball.Node.Position.X, 3);
+    }
+
     private RunTrackButton Treadmill()
     {
         var button = _scene.Control<RunTrackButton>(ButtonAt);

@@ -216,8 +216,10 @@ public sealed class RoomDevicesInTheHospitalTests
     public void A_skateboard_pushed_with_its_rider_rolls_on_with_the_rider_riding_and_dust_flying_until_it_stops()
     {
         var hospital = RealHospital.Enter(2, Intro.FloorSide.Right);
-        var board = hospital.Place("prefabs/devices-rooms/Skateboard.yaml", Gym, new Vector3(33f, 22f, -3f)).GetComponent<InertableObject>()!;
-        hospital.H.Step(2);
+        var board = hospital.Get<InertableObject>($"{Gym}/Skateboard");
+        hospital.Drag($"{Gym}/Skateboard", new Vector3(34.5f, 22.3f, 0f), frames: 30);
+        hospital.H.StepSeconds(1f);
+        Assert.Equal(22f, board.Node.Position.Y, 3);   // taken down off its rack onto the floor
         var rider = Seat(hospital, board.GetComponent<AnimationSnapper>()!, Gym);
         var dust = board.Node.FindChild("Particle2")!.GetComponent<ParticleEmitter>()!;
         var body = rider.GetComponent<Animator>()!;

@@ -71,6 +71,13 @@ internal static class MovableObjects
             return null;
         }
 
+        // The ambulance's own kit (its mask and paddles, hanging in it with their gravity off) goes where the car
+        // goes, also off the floor while it waits in the street; the car's door is shut on it then.
+        if (movable is { m_UseGravity: false, m_Pressed: false } && node.GetComponentInParent<Devices.Street.Ambulance>() is not null)
+        {
+            return null;
+        }
+
         var camera = hospital.CameraManager;
         var floor = movable.m_Floor;
         if (floor < 0 || floor >= camera.m_FloorRects.Count)
@@ -85,7 +92,7 @@ internal static class MovableObjects
             return $"lies outside the rectangle of its floor {floor}";
         }
 
-        if (IsHeld(hospital, movable) || IsFalling(hospital, movable) || InAPlace(movable) || RidesOnSomethingBusy(hospital, node))
+        if (IsHeld(hospital, movable) || IsFalling(hospital, movable) || InAPlace(movable) || RidesOnSomethingBusy(hospital, node) || PutAwayBehindAShutDoor(node))
         {
             return null;
         }
@@ -196,16 +203,24 @@ internal static class MovableObjects
         return inputs.m_CurrentObject.Any(current => current is not null && (current == movable.Node || current.IsChildOf(movable.Node)));
     }
 
-    // A robot driving along its path is under way like a falling thing; it is checked once it stops. An item
-    // pushed off a body place (a swapped diaper) drops for a moment before it falls.
+    // A dish a machine slides out onto its counter is under way like a falling thing, and is checked once it stops.
+    // An item pushed off a body place (a swapped diaper) drops for a moment before it falls.
     private static bool IsFalling(RealHospital hospital, GravityObject movable) =>
         movable.m_IsFalling
-        || movable is Devices.Robot.Robot { m_Riding: true }
         || hospital.Root.m_Gravity!.m_FallingObjects.Contains(movable.Node)
-        || movable.Node.GetComponents<Tween>().Any(t => t is TweenPositionY or TweenPositionX or MountDropTween && t.Exists && t.Enabled);
+        || movable.Node.GetComponents<Tween>().Any(t => t is TweenPositionY or TweenPositionX or TweenPosition or MountDropTween && t.Exists && t.Enabled);
 
     /// <summary>Places switch an object's gravity off while they own it; a holding area marks it held.</summary>
     private static bool InAPlace(GravityObject movable) => !movable.m_UseGravity || movable.m_DisabledGravity || movable.m_IsHolding;
+
+    /// <summary>
+    /// On a cupboard shelf that the cupboard's shut door has switched off (the shelves behind a door can be used only
+    /// while it is open): put away until the door opens again.
+    /// </summary>
+    private static bool PutAwayBehindAShutDoor(Node node) =>
+        node.Parent?.GetComponent<Engine.Physics.Collider2D>() is { Enabled: false } shelf
+        && shelf.Node.Parent is { } cupboard
+        && cupboard.GetComponentsInChildren<Devices.Furniture.CupboardDoor>().Any(door => !door.m_Open);
 
     /// <summary>
     /// On a movable thing that lies inside the floor's rectangle: a load (a box on a box carried up to the ceiling,

@@ -27,23 +27,24 @@ internal sealed class RandomSession
     private readonly Random _random;
     private readonly List<Node> _atStart;
 
-    // Food goes when a character eats it, a pack when a tap bursts it open (what was inside stays); nothing else
-    // may destroy them.
-    private readonly HashSet<Node> _consumable;
+    // Food goes when a character eats it, a pack when it bursts open to let out what it holds; nothing else may go.
+    private readonly HashSet<Node> _usedUp;
     private readonly ScriptedInputBackend _script;
     private int _step;
 
-    public RandomSession(int seed)
+    public RandomSession(int seed, WorldOptions? options = null)
     {
-        _hospital = RealHospital.Start();
+        _hospital = RealHospital.Start(options);
         _random = new Random(seed);
 
         // A dispenser's items may go: it destroys the oldest taken one when too many are out.
         _atStart = [.. MovableObjects.All(_hospital).Where(m => m.Node.GetComponent<Input.ObjectInstanceCreator>() is null).Select(m => m.Node)];
-        _consumable = [.. _atStart.Where(n => n.GetComponent<Hospital.Liquids.Food.CanEatFood>() is not null || n.GetComponent<Devices.Tools.OpenablePack>() is not null)];
+        _usedUp = [.. _atStart.Where(n => n.GetComponent<Hospital.Liquids.Food.CanEatFood>() is not null || n.GetComponent<Hospital.Devices.Tools.OpenablePack>() is not null)];
         _script = _hospital.H.InputScript();
         Check("at the start");
     }
+
+    public RealHospital Hospital => _hospital;
 
     /// <summary>What the session did, one line a step, for the message of a failure.</summary>
     private List<string> Steps { get; } = [];
@@ -270,7 +271,7 @@ internal sealed class RandomSession
     private void Check(string when)
     {
         var errors = MovableObjects.Errors(_hospital);
-        var lost = _atStart.Where(n => !n.Exists && !_consumable.Contains(n)).Select(n => n.Name).ToList();
+        var lost = _atStart.Where(n => !n.Exists && !_usedUp.Contains(n)).Select(n => n.Name).ToList();
         var problems = _hospital.Node("Root/Game").ActiveSelf ? MovableObjects.Problems(_hospital) : [];
         if (errors.Count == 0 && lost.Count == 0 && problems.Count == 0)
         {

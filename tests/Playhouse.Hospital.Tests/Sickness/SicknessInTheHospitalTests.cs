@@ -12,7 +12,8 @@ namespace Playhouse.Hospital.Tests.Sickness;
 public sealed class SicknessInTheHospitalTests
 {
     private const string Lab = "Root/Game/Floor1/Laboratory";
-    private const string Drops = Lab + "/MedicineShelf/LowShelf/NoseDrops";
+    private const string Cupboard = Lab + "/LaboratoryBench/MedicineCupboard";
+    private const string Drops = Cupboard + "/ShelfLow/NoseDrops";
 
     private readonly HospitalFixture _hospital = HospitalFixture.Start();
 
@@ -87,7 +88,7 @@ public sealed class SicknessInTheHospitalTests
     {
         _hospital.H.Run(() => _hospital.CameraManager.FastElevatorSwitch(1));
         _hospital.H.Step(30);
-        var pack = _hospital.Node(Lab + "/MedicineShelf/BlisterPack");
+        var pack = _hospital.Node(Cupboard + "/ShelfHigh/BlisterPack");
         var before = pack.Children.Count;
 
         _hospital.Tap(_hospital.ScreenOf(_hospital.PathOf(pack)));

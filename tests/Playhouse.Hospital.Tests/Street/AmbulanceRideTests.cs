@@ -1,9 +1,12 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Devices.Street;
 using Playhouse.Hospital.Tests.Content;
+using Playhouse.Hospital.Tests.Sessions;
 
 namespace Playhouse.Hospital.Tests.Street;
 
@@ -87,6 +90,104 @@ public class AmbulanceRideTests
         Assert.Equal(2, Count(hospital, "Horn"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hospitals_stretcher_pushed_into_the_car_with_its_patient_is_taken_only_through_the_open_door(bool doorOpen)
+    {
+        var hospital = Content.Hospital.Start();
+        var car = hospital.Get<Ambulance>(Car);
+        var slot = car.m_StretcherSlot!;
+        var stretcher = hospital.Find("Stretcher", "Root/Game/Floor0/Garage");
+        var wheels = stretcher.GetComponent<Devices.Rooms.Stretchers>()!;
+        var patient = Arrival(hospital, car);
+
+        // The patient the car brought is lifted from its stretchers onto the hospital's, parked aside.
+        hospital.Drag(hospital.PathOf(stretcher), new Vector3(9f, 1.2f, 0f), frames: 40, holdFrames: 10);
+        hospital.H.StepSeconds(1f);
+        TapTop(hospital, Car + "/SlidingDoor");
+        hospital.H.Step(40);
+        hospital.Drag(hospital.PathOf(patient.Node), stretcher.Position + new Vector3(0f, 0.6f, 0f), frames: 40, holdFrames: 10);
+        hospital.H.StepSeconds(1f);
+        Assert.Same(patient, wheels.m_inner!.m_SnapObject?.GetComponent<Character>());
+        if (!doorOpen)
+        {
+            TapTop(hospital, Car + "/SlidingDoor");
+            hospital.H.Step(40);
+        }
+
+        Push(hospital, stretcher, slot.Node.Position);
+        hospital.H.StepSeconds(1.5f);
+
+        Assert.Equal(doorOpen, car.m_backDoor!.m_isOpen);
+        Assert.Equal(doorOpen, slot.m_HoldingObject);
+        Assert.Equal(doorOpen, stretcher.IsChildOf(car.Node));
+        Assert.True(patient.Node.IsChildOf(stretcher), "the patient stays on the stretcher");
+        Assert.Equal(!doorOpen, car.m_stretchers!.GetComponent<SpriteRenderer>()!.Enabled);
+        if (doorOpen)
+        {
+            // Folded into the car: it fits behind the door, and its patient rides along untouched.
+            var door = hospital.Node(Car + "/SlidingDoor").GetComponent<Collider2D>()!;
+            TapTop(hospital, Car + "/SlidingDoor");
+            hospital.H.Step(40);
+            Assert.False(car.m_backDoor.m_isOpen);
+            Assert.True(Contains(door.Bounds, stretcher.GetComponent<Collider2D>()!.Bounds), "the folded stretcher pokes out of the shut door");
+            Assert.All(patient.Node.GetComponentsInChildren<Collider2D>(), static c => Assert.False(c.Enabled));
+            Assert.True(stretcher.Position.Z > door.Node.Position.Z && patient.Node.Position.Z > door.Node.Position.Z, "the stretcher and its patient are drawn behind the door");
+        }
+        else
+        {
+            Assert.Equal(1f, stretcher.Position.Y, 0.01f);
+            Assert.Equal(Vector3.One, stretcher.LocalScale);
+        }
+
+        Assert.Empty(MovableObjects.Problems(hospital));
+        hospital.Tap(hospital.ScreenOfUi("Root/Game/App/GUI/Up"));
+        hospital.H.RunUntil(() => hospital.Root.m_Inputs!.m_InputsEnabled, 200, "the camera to arrive on floor 1");
+        Assert.Empty(MovableObjects.Problems(hospital));
+    }
+
+    [Fact]
+    public void The_car_waits_for_the_hospitals_stretcher_to_be_pulled_out_before_it_drives_off()
+    {
+        var hospital = Content.Hospital.Start();
+        var car = hospital.Get<Ambulance>(Car);
+        var stretcher = hospital.Find("Stretcher", "Root/Game/Floor0/Garage");
+        var first = Arrival(hospital, car);
+        hospital.Drag(hospital.PathOf(stretcher), new Vector3(9f, 1.2f, 0f), frames: 40, holdFrames: 10);
+        hospital.H.StepSeconds(1f);
+        TapTop(hospital, Car + "/SlidingDoor");
+        hospital.H.Step(40);
+        hospital.Drag(hospital.PathOf(first.Node), new Vector3(14f, 1.5f, 0f), frames: 40);
+        hospital.H.StepSeconds(1f);
+        Push(hospital, stretcher, car.m_StretcherSlot!.Node.Position);
+        hospital.H.StepSeconds(1f);
+        Assert.True(car.m_StretcherSlot.m_HoldingObject, $"the stretcher was let go at {stretcher.Position}, the slot is at {car.m_StretcherSlot.Node.Position}");
+
+        // A driver behind the wheel and both doors shut: the car stays while the stretcher is in.
+        TapTop(hospital, Car + "/FrontDoor");
+        hospital.H.Run(() => car.m_driver!.SimulateSnap(first.Node));
+        hospital.H.Step(40);
+        TapTop(hospital, Car + "/FrontDoor");
+        hospital.H.Step(40);
+        TapTop(hospital, Car + "/SlidingDoor");
+        hospital.H.StepSeconds(4f);
+        Assert.False(car.m_backDoor!.m_isOpen);
+        Assert.Equal(AmbulanceRide.InGarage, car.Ride);
+
+        // Pulled out by a finger through the open door, it stands on its wheels again, and off the car goes.
+        TapTop(hospital, Car + "/SlidingDoor");
+        hospital.H.Step(40);
+        Push(hospital, stretcher, new Vector3(9f, 1.2f, 0f));
+        hospital.H.StepSeconds(1f);
+        Assert.False(car.m_StretcherSlot.m_HoldingObject);
+        Assert.Equal(Vector3.One, stretcher.LocalScale);
+        Assert.Equal(1f, stretcher.Position.Y, 0.01f);
+        TapTop(hospital, Car + "/SlidingDoor");
+        hospital.H.RunUntil(() => car.Ride == AmbulanceRide.DrivingOut, 120, "the car to leave");
+        Assert.Empty(MovableObjects.Problems(hospital));
+    }
+
     [Fact]
     public void A_patient_laid_on_the_stretchers_as_the_view_leaves_for_another_floor_belongs_to_the_floor_of_the_car()
     {
@@ -147,6 +248,26 @@ public class AmbulanceRideTests
         var bounds = hospital.Node(path).GetComponent<Collider2D>()!.Bounds;
         hospital.Tap(hospital.Screen(new Vector3(bounds.Center.X, bounds.Center.Y + (bounds.Size.Y * 0.4f), 0f)));
     }
+
+    // The stretcher is taken by its head end, clear of whoever lies on it, and let go without a fling.
+    private static void Push(Content.Hospital hospital, Node stretcher, Vector3 to)
+    {
+        var bounds = stretcher.GetComponent<Collider2D>()!.Bounds;
+        var grab = new Vector3(bounds.XMin + (bounds.Width * 0.08f), bounds.Center.Y, 0f);
+        var offset = grab - stretcher.Position;
+        hospital.Down(0, hospital.Screen(grab));
+        for (var i = 1; i <= 40; i++)
+        {
+            hospital.H.InputScript().MoveTouch(0, hospital.Screen(Vector3.Lerp(grab, to + offset, i / 40f)));
+            hospital.H.Step();
+        }
+
+        hospital.H.Step(10);
+        hospital.Up(0);
+    }
+
+    private static bool Contains(Engine.Maths.Rect outer, Engine.Maths.Rect inner) =>
+        inner.XMin >= outer.XMin && inner.XMax <= outer.XMax && inner.YMin >= outer.YMin && inner.YMax <= outer.YMax;
 
     private static int Count(Content.Hospital hospital, string clip) => hospital.Played.Count(p => p.ClipName == clip);
 

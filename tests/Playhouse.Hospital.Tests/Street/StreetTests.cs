@@ -215,6 +215,40 @@ public class StreetTests
     }
 
     [Fact]
+    public void Behind_the_shut_sliding_door_the_cars_mask_and_paddles_cannot_be_touched_and_the_open_door_gives_them_back()
+    {
+        var s = NamedDeviceSounds.Fill(new HospitalScene());
+        var car = s.MakeNode("Ambulance", s.Floors[0]);
+        car.Position = new Vector3(8f, 0f, 0f);
+        var door = s.MakeNode("SlidingDoor", car);
+        door.Position = new Vector3(8f, 1f, -0.2f);
+        var mask = s.AddProp<Hospital.Placing.MountVariants.BreathMaskCar>("Mask", 7f, 1.5f, 0.5f, 0.5f, car);
+        var paddles = s.AddProp<Hospital.Devices.Care.ElectrickShock>("Paddles", 9f, 1.5f, 0.5f, 0.5f, car);
+        CarSlidingDoor sliding = null!;
+        s.H.Run(() =>
+        {
+            mask.m_UseGravity = paddles.m_UseGravity = false;
+            door.AddComponent<Body2D>();
+            door.AddComponent<BoxCollider2D>().Size = new Vector2(3f, 0.6f);
+            sliding = door.AddComponent<CarSlidingDoor>();
+            sliding.m_Car = car.AddComponent<Ambulance>();
+            sliding.m_BreathMask = mask;
+            sliding.m_Elektroshock = paddles;
+        });
+        s.H.Step(2);
+        Assert.False(mask.GetComponent<Collider2D>()!.Enabled || paddles.GetComponent<Collider2D>()!.Enabled);
+
+        s.Tap(s.Screen(8f, 1f));
+        Assert.True(sliding.m_isOpen);
+        Assert.True(mask.GetComponent<Collider2D>()!.Enabled && paddles.GetComponent<Collider2D>()!.Enabled);
+
+        s.H.StepSeconds(1f);
+        s.Tap(s.Screen(8f, 1f));
+        Assert.False(sliding.m_isOpen);
+        Assert.False(mask.GetComponent<Collider2D>()!.Enabled || paddles.GetComponent<Collider2D>()!.Enabled);
+    }
+
+    [Fact]
     public void What_rests_on_the_load_floor_is_shut_in_with_the_doors_and_back_when_they_open_but_a_held_box_stays_in_the_finger()
     {
         var s = new HospitalScene();

@@ -123,6 +123,33 @@ public sealed class InertableObjectTests
         Assert.Equal(mean, crate.GetAvarageDragPower(), 4);
     }
 
+    [Fact]
+    public void A_slider_keeping_its_shadow_at_its_depth_still_makes_every_other_stop_call_when_the_slide_ends()
+    {
+        var crate = Crate(5f);
+        var shadow = _scene.MakeNode("Shadow", crate.Node);
+        shadow.LocalPosition = new Vector3(0f, 0f, 30f);
+        KeepInitialPosition keep = null!;
+        _scene.H.Run(() =>
+        {
+            keep = crate.Node.AddComponent<KeepInitialPosition>();
+            keep.m_CanOrder = false;
+            keep.m_Obj1 = shadow;
+        });
+        _scene.H.Step();
+        var depth = shadow.Position.Z;
+        var stopped = 0;
+
+        // Set before the release, as the skateboard sets its rider's getting off.
+        _scene.H.Run(() => crate.m_StopRide = () => stopped++);
+        Fling(crate, pixelsPerFrame: 20f);
+        _scene.H.RunUntil(() => crate.m_DragPower == 0f, 300, "the slide to end");
+        _scene.H.Step();
+
+        Assert.Equal(1, stopped);
+        Assert.Equal(depth, shadow.Position.Z, 3);
+    }
+
     private InertableObject Crate(float x, float y = 0f)
     {
         var crate = _scene.AddProp<InertableObject>("Crate", x, y);

@@ -5,7 +5,8 @@ namespace Playhouse.Smoke.Tests.Desktop;
 
 /// <summary>
 /// Runs the built executable as a child process, so a native crash in raylib fails the test instead of
-/// taking the test host down with it. Its rendered sounds go to a cache folder of this test run, never the user's.
+/// taking the test host down with it. Its rendered sounds go to a cache folder of this test run, never the user's;
+/// its preferences, world save and photos to folders of its own (<see cref="UserFolders"/>).
 /// </summary>
 internal static class DesktopProcess
 {
@@ -20,6 +21,14 @@ internal static class DesktopProcess
     /// <param name="removeVariables">Environment variables the child does not get (DISPLAY, for a run without a display).</param>
     public static DesktopRunResult Run(IEnumerable<string> arguments, params string[] removeVariables)
     {
+        using var folders = new UserFolders();
+        return Run(arguments, folders, removeVariables);
+    }
+
+    /// <summary>A run whose user folders the test reads afterwards (the save, the photos), or shares between runs.</summary>
+    public static DesktopRunResult Run(IEnumerable<string> arguments, UserFolders folders, params string[] removeVariables)
+    {
+        ArgumentNullException.ThrowIfNull(folders);
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -39,6 +48,7 @@ internal static class DesktopProcess
             start.ArgumentList.Add(argument);
         }
 
+        folders.Apply(start);
         foreach (var name in removeVariables)
         {
             start.Environment.Remove(name);

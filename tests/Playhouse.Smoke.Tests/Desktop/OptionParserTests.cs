@@ -20,6 +20,8 @@ public sealed class OptionParserTests
         { "--floor 3", "window 1280x720 floor=3" },
         { "--side Left", "window 1280x720 side=Left" },
         { "--sound-cache /tmp/sounds --until-scene BG", "window 1280x720 sound-cache=/tmp/sounds until=BG" },
+        { "--headless --fresh --save-file /tmp/w.json", "headless fresh save-file=/tmp/w.json" },
+        { "--save-file=other.json", "window 1280x720 save-file=other.json" },
         { "--floor 1 --show-fps", "window 1280x720 fps floor=1" },
         { "--help", "help" },
     };
@@ -56,6 +58,8 @@ public sealed class OptionParserTests
         { "--side Right --showcase", "--floor and --side start the game" },
         { "--sound-cache=", "--sound-cache needs a folder" },
         { "--until-scene=", "--until-scene needs a scene name" },
+        { "--save-file=", "--save-file needs a file" },
+        { "--fresh=no", "--fresh takes no value" },
         { "--showcase --until-scene BG", "--until-scene waits for a scene of the game" },
     };
 
@@ -82,7 +86,7 @@ public sealed class OptionParserTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--script", "--dump-scene", "--floor", "--side", "--sound-cache", "--until-scene", "--showcase", "--show-fps", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--script", "--dump-scene", "--floor", "--side", "--sound-cache", "--until-scene", "--showcase", "--show-fps", "--fresh", "--save-file", "--help" })
         {
             Assert.Contains(option, OptionParser.Usage, StringComparison.Ordinal);
         }
@@ -176,6 +180,16 @@ public sealed class OptionParserTests
         if (o.UntilScene is { } scene)
         {
             parts.Add($"until={scene}");
+        }
+
+        if (o.Fresh)
+        {
+            parts.Add("fresh");
+        }
+
+        if (o.SaveFile is { } save)
+        {
+            parts.Add($"save-file={save}");
         }
 
         return string.Join(' ', parts);

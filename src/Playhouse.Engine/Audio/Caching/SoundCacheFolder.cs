@@ -1,3 +1,5 @@
+using Playhouse.Engine.Core;
+
 namespace Playhouse.Engine.Audio.Caching;
 
 /// <summary>Where an application keeps its rendered sounds: the user's cache folder of each system.</summary>
@@ -16,23 +18,7 @@ public static class SoundCacheFolder
     {
         ArgumentException.ThrowIfNullOrEmpty(applicationFolder);
         ArgumentNullException.ThrowIfNull(environment);
-        string root;
-        if (OperatingSystem.IsWindows())
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        }
-        else if (OperatingSystem.IsMacOS())
-        {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Caches");
-        }
-        else
-        {
-            var xdg = environment("XDG_CACHE_HOME");
-            root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        }
-
+        var root = UserFolder.Resolve("XDG_CACHE_HOME", ".cache", Environment.SpecialFolder.LocalApplicationData, Path.Combine("Library", "Caches"), environment);
         return Path.Combine(root, applicationFolder, SoundsFolder);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Playhouse.Engine.Animation;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Sound;
 
@@ -11,8 +12,10 @@ namespace Playhouse.Hospital.Characters.Babies;
 /// The incubator's lid: a touch opens or closes it. Closed over a baby, the baby cannot be taken out until it opens
 /// again; only what was touchable when it closed becomes touchable again.
 /// </summary>
-public class IncubatorLid : InteractableObject
+public class IncubatorLid : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
+
     public const string ChangeTrigger = "Change";
     public static readonly Vector2 ClosedOffset = new(-0.02f, 1.2f);
     public static readonly Vector2 ClosedSize = new(1.9f, 0.8f);
@@ -44,6 +47,30 @@ public class IncubatorLid : InteractableObject
         }
 
         App.App._Instance?.m_Sounds?.PlayOneShot(m_Open ? m_OpenSound : m_CloseSound);
+    }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_Open);
+
+    /// <summary>Open or shut at once, without its sound; a shut lid holds the baby that is back in the bed under it.</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OpenKey) || state.GetBool(OpenKey, m_Open) == m_Open)
+        {
+            return;
+        }
+
+        GetComponent<Animator>()?.SetTrigger(ChangeTrigger);
+        m_Open = !m_Open;
+        Shape(m_Open ? OpenOffset : ClosedOffset, m_Open ? OpenSize : ClosedSize);
+        UnlockBaby();
+    }
+
+    public void AfterRestore()
+    {
+        if (!m_Open && m_CollRef.Count == 0)
+        {
+            LockBaby();
+        }
     }
 
     protected override void OnEnable()

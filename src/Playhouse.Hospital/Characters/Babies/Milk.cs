@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 
@@ -11,8 +12,10 @@ namespace Playhouse.Hospital.Characters.Babies;
 /// back. An empty bottle is full again when it is next picked up. It comes before the bottle's
 /// <see cref="Gravity.GravityObject"/> on its node, so that a bottle let go stands upright before it falls.
 /// </summary>
-public class Milk : InteractableObject
+public class Milk : InteractableObject, IKeepsState
 {
+    public const string AmountKey = "amount";
+
     public const float DrinkDelay = 0.3f;
     public const float DrinkAngle = 45f;
     public const float TurnTime = 0.3f;
@@ -31,6 +34,16 @@ public class Milk : InteractableObject
 
     [NonSerialized]
     private bool m_Drinking;
+
+    public void SaveState(KeptState state) => state.Set(AmountKey, m_Amount);
+
+    public void RestoreState(KeptState state)
+    {
+        if (state.Has(AmountKey))
+        {
+            SetAmount(state.GetFloat(AmountKey, m_Amount));
+        }
+    }
 
     public void StartDrink()
     {

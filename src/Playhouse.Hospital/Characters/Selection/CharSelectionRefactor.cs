@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Engine.UI;
 using Playhouse.Hospital.App;
@@ -14,8 +15,10 @@ namespace Playhouse.Hospital.Characters.Selection;
 /// scrolls the row with inertia, pulls a figure up onto the current floor or drops one from the floor into the
 /// row; it closes itself after 10 s without use. Opening lowers the main camera by 2 so the floor stays in view.
 /// </summary>
-public sealed class CharSelectionRefactor : Component, ISelectionPanel
+public sealed class CharSelectionRefactor : Component, ISelectionPanel, IKeepsState
 {
+    public const string RowKey = "row";
+
     public const string RigPath = "Rig";
     public const string CameraPath = "Rig/Camera";
     public const string ButtonPath = "GUI/Selection/Button";
@@ -345,6 +348,39 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         Replay(tween);
     }
 
+    public void SaveState(KeptState state) => state.SetNodes(RowKey, m_CharactersInGUI.Select(static c => c.Node));
+
+    /// <summary>Puts the saved figures in the row, in their order, and the others out of it (their places come back with the save).</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(RowKey) || !IsStarted)
+        {
+            return;
+        }
+
+        var row = state.GetNodes(RowKey).Select(static n => n.GetComponent<Character>()).OfType<Character>().ToList();
+        foreach (var c in m_CharactersInGUI.Except(row).ToList())
+        {
+            MoveCharactersToGame(c, c.Node.Position);
+            StopScaling(c);
+        }
+
+        foreach (var c in row)
+        {
+            if (!c.m_InGUI)
+            {
+                c.GetComponent<Placing.Snapper>()?.m_Parent?.RemoveSnapDelegateP(c.GetComponent<Placing.Snapper>()!);
+                MoveCharacterToGUI(c, c.Node.Position);
+                StopScaling(c);
+            }
+        }
+
+        m_CharactersInGUI.Clear();
+        m_CharactersInGUI.AddRange(row);
+        m_LastChar = null;
+        m_NeedToMakeSpace = false;
+    }
+
     protected override void Start()
     {
         m_CameraRatio = World.Screen.Aspect;
@@ -409,6 +445,14 @@ public sealed class CharSelectionRefactor : Component, ISelectionPanel
         tween.From = from;
         tween.To = to;
         Replay(tween);
+    }
+
+    private static void StopScaling(Character c)
+    {
+        if (c.Node.GetComponent<TweenScale>() is { } tween)
+        {
+            tween.Enabled = false;
+        }
     }
 
     private static void ScaleTo(Character c, float scale)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Playhouse.Engine.Animation;
 using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Sound;
 
 namespace Playhouse.Hospital.Characters.Sickness;
@@ -12,8 +13,11 @@ namespace Playhouse.Hospital.Characters.Sickness;
 /// effect node on the body. The matching treatment heals it with a snap, a sparkle on the healed part, a bling and
 /// a smile; any other treatment changes nothing.
 /// </summary>
-public sealed class SickMode : Component, ICharacterSickness
+public sealed class SickMode : Component, ICharacterSickness, IKeepsState
 {
+    public const string SickKey = "sick";
+    public const string ConditionKey = "condition";
+
     public const float SparkleDelay = 0.3f;
     public const float SmileDelay = 0.5f;
     public const float SparkleLifetime = 2f;
@@ -122,25 +126,59 @@ public sealed class SickMode : Component, ICharacterSickness
         }
 
         // The signs go in this frame, so a second healing call finds the character well.
+        ClearSigns();
+        App.App._Instance?.m_Sounds?.PlayOneShot(CustomSoundType.SnapSound);
+        StartCoroutine(HealRoutine());
+    }
+
+    public void SaveState(KeptState state)
+    {
+        state.Set(SickKey, m_IsSick);
+        state.Set(ConditionKey, (int)m_SickType);
+    }
+
+    /// <summary>Makes the character sick or well as saved, without the healing's sparkle and sound.</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(SickKey) || !m_Initialized)
+        {
+            return;
+        }
+
+        var sick = state.GetBool(SickKey, m_IsSick);
+        var type = (ConditionType)state.GetInt(ConditionKey, (int)m_SickType);
+        if (m_IsSick && (!sick || type != m_SickType))
+        {
+            ClearSigns();
+        }
+
+        m_SickType = type;
+        if (sick && !m_IsSick)
+        {
+            ApplyCondition(type, true);
+        }
+    }
+
+    public void ActivateIndicator(ConditionType type, bool value) => Activate(m_IndicatorsPath, type, value);
+
+    public void ActivateEffect(ConditionType type, bool value) => Activate(m_EffectsPath, type, value);
+
+    private void ClearSigns()
+    {
         if (m_Character is not null)
         {
             App.App._Instance?.m_BubblesController?.UnregisterCharacter(m_Character);
         }
 
-        ApplyCondition(m_SickType, false);
+        var type = m_SickType;
+        ApplyCondition(type, false);
         m_Animator?.SetInteger(Character.SickIndexParameter, -1);
         m_Animator?.SetInteger(Character.IdleIndexParameter, m_Character?.m_IdleIndex ?? 0);
         ActivateEffect(type, false);
         ActivateIndicator(type, false);
         m_IsSick = false;
         m_Character?.m_EyeAnimator?.SetBool(Character.InverseBlinkingParameter, false);
-        App.App._Instance?.m_Sounds?.PlayOneShot(CustomSoundType.SnapSound);
-        StartCoroutine(HealRoutine());
     }
-
-    public void ActivateIndicator(ConditionType type, bool value) => Activate(m_IndicatorsPath, type, value);
-
-    public void ActivateEffect(ConditionType type, bool value) => Activate(m_EffectsPath, type, value);
 
     public void ApplyEmotion(bool isSick) => m_Character?.m_EmotionsPlayer?.SetFloat(Character.SicknessParameter, isSick ? 1f : 0f);
 

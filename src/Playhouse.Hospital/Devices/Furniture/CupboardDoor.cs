@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playhouse.Engine.Audio;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 
@@ -9,8 +10,10 @@ namespace Playhouse.Hospital.Devices.Furniture;
 /// A cupboard door that swings on its node's tween: open, the shelves behind it can be reached. The open clip plays
 /// at once, the close clip as the door meets the frame.
 /// </summary>
-public abstract class CupboardDoor : InteractableObject
+public abstract class CupboardDoor : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
+
     public const float CloseSoundDelay = 0.4f;
 
     public bool m_Open;
@@ -33,6 +36,20 @@ public abstract class CupboardDoor : InteractableObject
             m_Audio.PlayDelayed(CloseSoundDelay);
         }
 
+        EnableShelves();
+    }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_Open);
+
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OpenKey) || !IsStarted)
+        {
+            return;
+        }
+
+        m_Open = state.GetBool(OpenKey, m_Open);
+        GetComponent<Tween>()?.Settle(m_Open);
         EnableShelves();
     }
 

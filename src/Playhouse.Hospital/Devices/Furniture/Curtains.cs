@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Sound;
@@ -6,8 +7,10 @@ using Playhouse.Hospital.Sound;
 namespace Playhouse.Hospital.Devices.Furniture;
 
 /// <summary>Window curtains: a click gathers them to one side, another spreads them again.</summary>
-public sealed class Curtains : InteractableObject
+public sealed class Curtains : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
+
     public CustomSoundType m_OpenSound = CustomSoundType.CurtainsOpen;
     public CustomSoundType m_CloseSound = CustomSoundType.CurtainsClose;
     public bool m_IsShrinked;
@@ -26,6 +29,15 @@ public sealed class Curtains : InteractableObject
 
         base.ActionClick(mousePosition);
         App.App._Instance?.m_Sounds?.PlayOneShot(m_IsShrinked ? m_OpenSound : m_CloseSound);
+    }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_IsShrinked);
+
+    /// <summary>Drawn aside or closed at once; the width comes back with the save.</summary>
+    public void RestoreState(KeptState state)
+    {
+        m_IsShrinked = state.GetBool(OpenKey, m_IsShrinked);
+        m_Tween?.Enabled = false;
     }
 
     protected override void Awake()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 
@@ -10,8 +11,10 @@ namespace Playhouse.Hospital.Devices.Furniture;
 /// A drawer that slides out when clicked and shows what it keeps (its child "HoldParent"); closed, the contents are
 /// put away once the slide ends. Opening again before that cancels the putting away.
 /// </summary>
-public sealed class Drawer : InteractableObject
+public sealed class Drawer : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
+
     public const string ContentsName = "HoldParent";
 
     public AudioClip? m_OpenSound;
@@ -30,6 +33,27 @@ public sealed class Drawer : InteractableObject
         Slide();
         base.ActionClick(mousePosition);
         m_Source?.PlayOneShot(m_IsOpened ? m_OpenSound : m_CloseSound);
+    }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_IsOpened);
+
+    /// <summary>Open or shut at once; where the drawer stands comes back with the save.</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OpenKey) || !IsStarted)
+        {
+            return;
+        }
+
+        m_IsOpened = state.GetBool(OpenKey, m_IsOpened);
+        if (m_DrawerTween is { } tween)
+        {
+            CancelPutAway(tween);
+            tween.Enabled = false;
+        }
+
+        Node.LocalPosition = m_IsOpened ? m_OpenPosition : m_StartPosition;
+        Contents()?.SetActive(m_IsOpened);
     }
 
     protected override void Awake()

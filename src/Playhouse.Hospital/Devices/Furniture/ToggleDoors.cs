@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Sound;
@@ -6,8 +7,10 @@ using Playhouse.Hospital.Sound;
 namespace Playhouse.Hospital.Devices.Furniture;
 
 /// <summary>A swing door of a wardrobe or locker; it starts open, at no rotation, and each touch swings it the other way.</summary>
-public sealed class ToggleDoors : InteractableObject
+public sealed class ToggleDoors : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
+
     public Vector3 m_OpenRotation;
     public bool m_IsOpened = true;
     public TweenRotation? m_OpenTween;
@@ -24,6 +27,15 @@ public sealed class ToggleDoors : InteractableObject
 
         App.App._Instance?.m_Sounds?.PlayOneShot(m_IsOpened ? CustomSoundType.DoorsOpen : CustomSoundType.DoorsClose);
         base.ActionDown(mousePosition);
+    }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_IsOpened);
+
+    /// <summary>Open or shut at once; the door's turn comes back with the save.</summary>
+    public void RestoreState(KeptState state)
+    {
+        m_IsOpened = state.GetBool(OpenKey, m_IsOpened);
+        m_OpenTween?.Enabled = false;
     }
 
     protected override void Awake()

@@ -10,7 +10,7 @@ using Playhouse.Hospital.App;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Placing;
-using Playhouse.Hospital.Placing.Mounts;
+using Playhouse.Hospital.Placing.MountVariants;
 using Playhouse.Hospital.Sound;
 using Playhouse.Hospital.Space;
 
@@ -59,7 +59,7 @@ public class Robot : GravityObject, IFloorChangeListener
     public List<Color> m_Colors = [];
     public int m_CurrentState;
     public int m_NextState;
-    public LimitedPositionMount? m_BreathMask;
+    public BreathMaskCar? m_BreathMask;
     public int m_Index;
     public float m_ButtonPressedTime = float.NegativeInfinity;
     public List<AudioClip?> m_Sound = [];
@@ -241,7 +241,7 @@ public class Robot : GravityObject, IFloorChangeListener
         m_FaceColor ??= m_Body?.Find(FaceColorPath);
         ArmButton("NextFunction", NextFunction);
         ArmButton("PrevFunction", PrevFunction);
-        m_BreathMask ??= m_Body?.Find(MaskPath)?.GetComponent<LimitedPositionMount>();
+        m_BreathMask ??= m_Body?.Find(MaskPath)?.GetComponent<BreathMaskCar>();
         m_RideSound ??= GetComponent<AudioSource>();
         FillNumbered(m_Body?.FindChild(IconsName), "Robot_Icon", m_IconObjs, static n => n);
         FillNumbered(m_Body?.Find(FacesPath), "Robot_Smile", m_FaceObjs, static n => n.GetComponent<SpriteRenderer>());
@@ -417,16 +417,26 @@ public class Robot : GravityObject, IFloorChangeListener
         a = Math.Clamp(a, 0, points.Count - 1);
         m_TargetWayPointIndex = a;
 
-        // Put down away from its path (or carried to another floor), it first rides to the waypoint it restarts from.
-        var offPath = a == m_CurrentWayPointIndex && Distance2D(Node.Position + BottomOffset(), points[a].Position) >= ArrivedDistance;
-        if (a == m_CurrentWayPointIndex && !offPath)
+        // Put down away from its path (or carried to another floor), it first rides to the waypoint it restarts from;
+        // put down on something higher (a table, a bed), it rides along that and drops off its edge, so that it
+        // never drives through the air. Above its waypoint it has arrived: it waits up there.
+        var goal = points[a].Position - BottomOffset();
+        var above = Node.Position.Y > goal.Y + ArrivedDistance;
+        if (above)
         {
-            if (m_Riding)
-            {
-                m_Riding = false;
-                SetMotorPitch(FollowPitch);
-            }
+            goal.Y = Node.Position.Y;
+        }
 
+        var offPath = a == m_CurrentWayPointIndex && Distance2D(Node.Position, goal) >= ArrivedDistance;
+        var from = new Vector2(Node.Position.X, Node.Position.Y);
+        var to = new Vector2(goal.X, goal.Y);
+        var step = Time.DeltaTime * m_FollowSpeed;
+        var next = Vector2.Distance(from, to) <= step ? to : from + (Vector2.Normalize(to - from) * step);
+        var ground = GroundBelow(new Vector3(next - from, 0f));
+        if ((a == m_CurrentWayPointIndex && !offPath) || ground is null)
+        {
+            // Arrived, or nothing to drive on ahead (the cabin is away from the shaft): it waits.
+            StopRiding();
             return;
         }
 
@@ -437,12 +447,15 @@ public class Robot : GravityObject, IFloorChangeListener
         }
 
         RideOnSurface();
-        var goal = points[a].Position - BottomOffset();
-        var from = new Vector2(Node.Position.X, Node.Position.Y);
-        var to = new Vector2(goal.X, goal.Y);
-        var step = Time.DeltaTime * m_FollowSpeed;
-        var next = Vector2.Distance(from, to) <= step ? to : from + (Vector2.Normalize(to - from) * step);
         Node.Position = GetOrderedPosition(new Vector3(next, 0f), ZLayer.Idle, m_Floor);
+        if (ground > ArrivedDistance)
+        {
+            // Over the edge of what it rode on: it drops down onto what is below, and rides on from there.
+            StopRiding();
+            ApplyGravity(true);
+            return;
+        }
+
         if (Vector2.Distance(next, to) < ArrivedDistance)
         {
             m_CurrentWayPointIndex = a;
@@ -451,6 +464,35 @@ public class Robot : GravityObject, IFloorChangeListener
                 Node.Position = GetOrderedPosition(goal with { Z = 0f }, ZLayer.Idle, m_Floor);
             }
         }
+    }
+
+    private void StopRiding()
+    {
+        if (m_Riding)
+        {
+            m_Riding = false;
+            SetMotorPitch(FollowPitch);
+        }
+    }
+
+    /// <summary>How far down the highest ground under the robot is, moved by <paramref name="offset"/>; none over nothing.</summary>
+    private float? GroundBelow(Vector3 offset)
+    {
+        if (App.App._Instance?.m_Gravity is not { } gravity)
+        {
+            return 0f;
+        }
+
+        float? nearest = null;
+        foreach (var hit in gravity.GetRays(this, offset))
+        {
+            if (hit.Collider is not null && (nearest is null || hit.Distance < nearest))
+            {
+                nearest = hit.Distance;
+            }
+        }
+
+        return nearest;
     }
 
     // The robot rides on whatever it stands on; with nothing under it, it keeps its parent.

@@ -8,6 +8,7 @@ using Playhouse.Engine.Particles;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Effects;
 using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Placing.MountVariants;
 using Playhouse.Hospital.Sound;
 
 namespace Playhouse.Hospital.Devices.Rooms;
@@ -34,10 +35,8 @@ public sealed class RunTrackButton : InteractableObject
     public MoveUV? m_TextureOffset;
     public List<AudioClip?> m_AClips = [];
     public AudioSource? m_Audio;
+    public HeartBeatClip? m_HeartClip;
     public ParticleEmitter? m_WindParticle;
-
-    /// <summary>Told when the speed changes, so a pulse clip can beat with it.</summary>
-    public event Action? SpeedChanged;
 
     /// <summary>The belt's scroll speed for a speed step.</summary>
     public static float BeltSpeed(float target) => (int)MathF.Round(target) switch
@@ -75,7 +74,7 @@ public sealed class RunTrackButton : InteractableObject
         }
 
         ChooseSound();
-        SpeedChanged?.Invoke();
+        m_HeartClip?.CheckSounds();
         StopCoroutine(m_Process);
         m_Process = StartCoroutine(SpeedTo(m_TargetSpeed));
     }

@@ -24,6 +24,7 @@ public sealed class RunTrackSnapper : AnimationSnapper
             button.SetCharacter(m_Character);
             button.ChooseSound();
             button.ApplySpeed();
+            button.m_HeartClip?.CheckSounds();
         }
     }
 
@@ -39,6 +40,9 @@ public sealed class RunTrackSnapper : AnimationSnapper
 
         DeviceEffects.SetFloat(m_Character, RunTrackButton.RunnerParameter, 0f);
         m_Character = null;
+
+        // Off the belt, a runner who still wears the clip calms down to the resting pulse.
+        FindButton()?.m_HeartClip?.CheckSounds();
     }
 
     /// <summary>Standing still it smiles as told; at the top speed it laughs.</summary>

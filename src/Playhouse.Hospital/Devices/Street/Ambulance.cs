@@ -1,7 +1,9 @@
 using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Placing;
 
 namespace Playhouse.Hospital.Devices.Street;
 
@@ -9,8 +11,10 @@ namespace Playhouse.Hospital.Devices.Street;
 /// The ambulance's loop: with a driver seated, both doors shut and the stretchers empty it drives out with lights
 /// and siren, waits off-screen, loads a patient from the selection panel and drives back in, dirty from the trip.
 /// </summary>
-public class Ambulance : Component
+public class Ambulance : Component, IKeepsState
 {
+    public const string RideKey = "ride";
+
     public const string HornPath = "Main/Car_Front/Car_DrivingWheel";
     public const float DepartureDelay = 1f;
     public const float DriveOutTime = 1.9f;
@@ -36,6 +40,9 @@ public class Ambulance : Component
     public Vector3 m_OutPosition = new(-5f, 1.1f, 13f);
     public Vector3 m_WaitingPosition = new(-28f, 1.1f, 13f);
     public float m_WaitTime = 15f;
+
+    /// <summary>The place for the hospital's wheeled stretcher: the car never takes it along on a trip.</summary>
+    public SnapperStretchers? m_StretcherSlot;
 
     [NonSerialized]
     private bool _patientDue;
@@ -132,6 +139,34 @@ public class Ambulance : Component
         Invoke(nameof(DriveIn), FirstDriveInDelay);
     }
 
+    public void SaveState(KeptState state) => state.Set(RideKey, (int)Ride);
+
+    /// <summary>
+    /// A car saved parked, or already coming in with its patient, stands parked in the garage at once, whatever its
+    /// start was about to do.
+    /// </summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(RideKey) || (AmbulanceRide)state.GetInt(RideKey, (int)Ride) is not (AmbulanceRide.InGarage or AmbulanceRide.DrivingIn))
+        {
+            return;
+        }
+
+        CancelInvoke();
+        m_TweenP?.Enabled = false;
+        m_TweenS?.Enabled = false;
+        Node.LocalPosition = m_GaragePosition;
+        Node.LocalScale = Vector3.One;
+        m_Audio?.Stop();
+        m_ambLight?.ToggleLight(false);
+        _patientDue = false;
+        Ride = AmbulanceRide.InGarage;
+        SetEnginePitch(1f);
+        m_InHospital = true;
+        SetDoorsTouchable(true);
+        SetCanUse(true);
+    }
+
     public void CharacterToStretchers()
     {
         if (m_stretchers is not { } stretchers || stretchers.m_HoldingObject || CarBedAnimationSnapper.PanelCharacters().Count == 0)
@@ -143,14 +178,18 @@ public class Ambulance : Component
         m_backDoor?.SavePatientColliders();
     }
 
-    /// <summary>Whether everything is ready for a ride: doors shut, a driver in the seat, the stretchers empty, a patient waiting.</summary>
+    /// <summary>
+    /// Whether everything is ready for a ride: doors shut, a driver in the seat, the stretchers empty (and no wheeled
+    /// stretcher of the hospital's in the car), a patient waiting.
+    /// </summary>
     public bool CanDepart() =>
         m_InHospital
         && CarBedAnimationSnapper.PanelCharacters().Count > 0
         && m_frontDoor is { m_Open: false }
         && m_backDoor is { m_isOpen: false }
         && m_driver is { m_HoldingObject: true }
-        && m_stretchers is { m_HoldingObject: false };
+        && m_stretchers is { m_HoldingObject: false }
+        && m_StretcherSlot is not { m_HoldingObject: true };
 
     protected override void Start()
     {

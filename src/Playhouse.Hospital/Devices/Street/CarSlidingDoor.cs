@@ -32,6 +32,9 @@ public class CarSlidingDoor : InteractableObject
     [NonSerialized]
     private readonly SavedColliders _patientColliders = new();
 
+    [NonSerialized]
+    private readonly SavedColliders _kitColliders = new();
+
     /// <summary>The colliders of the patient switched off while the door is shut.</summary>
     public SavedColliders PatientColliders => _patientColliders;
 
@@ -66,11 +69,13 @@ public class CarSlidingDoor : InteractableObject
         {
             Play(m_SoundOpen);
             _patientColliders.Restore();
+            _kitColliders.Restore();
         }
         else
         {
             Play(m_SoundClose);
             SavePatientColliders();
+            ShutInKit();
         }
 
         ShowState();
@@ -108,6 +113,22 @@ public class CarSlidingDoor : InteractableObject
         m_Audio ??= GetComponent<AudioSource>();
         m_DoorCollider ??= GetComponent<BoxCollider2D>();
         ShowState();
+        if (!m_isOpen)
+        {
+            ShutInKit();
+        }
+    }
+
+    // Behind the shut door the car's mask and paddles cannot be reached, like the patient.
+    private void ShutInKit()
+    {
+        foreach (var kit in (InteractableObject?[])[m_BreathMask, m_Elektroshock])
+        {
+            if (EngineObject.IsAlive(kit) && Node.Parent is { } car && IsUnder(kit!.Node, car))
+            {
+                _kitColliders.Save(kit.Node);
+            }
+        }
     }
 
     // Slid back, the door keeps only its own narrow panel touchable, so that the stretchers behind it can be reached.

@@ -1,11 +1,14 @@
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 
 namespace Playhouse.Hospital.Devices.Street;
 
 /// <summary>The garage sign: the first time it comes into view, the ambulance arrives with a first patient.</summary>
-public class GarageTrigger : Component
+public class GarageTrigger : Component, IKeepsState
 {
+    public const string ArrivedKey = "arrived";
+
     public const float FirstEntryDelay = 1f;
 
     public bool m_First = true;
@@ -13,6 +16,21 @@ public class GarageTrigger : Component
 
     [NonSerialized]
     private bool _arrived;
+
+    public void SaveState(KeptState state) => state.Set(ArrivedKey, _arrived);
+
+    /// <summary>The ambulance's first entry comes once in the life of the hospital, not once a run.</summary>
+    public void RestoreState(KeptState state)
+    {
+        if (!state.GetBool(ArrivedKey, false))
+        {
+            return;
+        }
+
+        CancelInvoke(nameof(Delayed));
+        m_First = false;
+        _arrived = true;
+    }
 
     public void Delayed()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 
@@ -11,8 +12,10 @@ namespace Playhouse.Hospital.Devices.Toilet;
 /// The toilet room's door. Shut, it covers the room and hides whoever sits on the toilet: the seated character's
 /// colliders are switched off so it cannot be touched through the door; open, it is a narrow edge.
 /// </summary>
-public sealed class WCDoor : InteractableObject
+public sealed class WCDoor : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
+
     public const float CloseSoundDelay = 0.4f;
 
     public bool m_Open;
@@ -51,6 +54,29 @@ public sealed class WCDoor : InteractableObject
                 m_Audio.PlayDelayed(CloseSoundDelay);
             }
 
+            HideSeated();
+        }
+    }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_Open);
+
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OpenKey) || !IsStarted)
+        {
+            return;
+        }
+
+        m_Open = state.GetBool(OpenKey, m_Open);
+        ShapeCollider();
+        EnableRoom();
+        m_RotateTween?.Settle(m_Open);
+        if (m_Open)
+        {
+            ShowSeated();
+        }
+        else
+        {
             HideSeated();
         }
     }

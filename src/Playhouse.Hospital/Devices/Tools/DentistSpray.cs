@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Particles;
+using Playhouse.Hospital.Effects;
 
 namespace Playhouse.Hospital.Devices.Tools;
 
@@ -15,7 +16,7 @@ public sealed class DentistSpray : ReturningTool
     {
         StopReturn();
         GetComponent<AudioSource>()?.Play();
-        Spray(true);
+        m_Particles.Flow(true);
         base.ActionDown(mousePosition);
         RotateTo(UseAngle);
     }
@@ -23,7 +24,7 @@ public sealed class DentistSpray : ReturningTool
     public override void ActionUp(Vector3 mousePosition)
     {
         GetComponent<AudioSource>()?.Stop();
-        Spray(false);
+        m_Particles.Flow(false);
         base.ActionUp(mousePosition);
         EnableTweenReturn();
         RotateTo(0f);
@@ -33,20 +34,6 @@ public sealed class DentistSpray : ReturningTool
     {
         base.Start();
         m_Particles = Node.Find(ParticlesPath)?.GetComponent<ParticleEmitter>();
-        Spray(false);
-    }
-
-    private void Spray(bool on)
-    {
-        if (m_Particles is null)
-        {
-            return;
-        }
-
-        m_Particles.EmissionEnabled = on;
-        if (on)
-        {
-            m_Particles.Play();
-        }
+        m_Particles.Flow(false);
     }
 }

@@ -6,9 +6,9 @@ using Playhouse.Hospital.Gravity;
 namespace Playhouse.Hospital.Devices.Tools;
 
 /// <summary>
-/// A dentist's hand tool on a hose: it tilts while in use and flies back to its holder place when let go, by a
-/// position tween on its node whose duration is set in the scene. Whatever took it along on the way (a plate it
-/// passed) gives it back to its holder first, so that the flight ends at the holder place.
+/// A hand tool with a place of its own (a dentist's tool on its hose, an extinguisher on its wall): it flies back to
+/// that place by a position tween on its node whose duration is set in the scene. Whatever took it along on the way
+/// (a plate it passed, the floor it fell on) gives it back to its holder first, so that the flight ends at the place.
 /// </summary>
 public class ReturningTool : GravityObject
 {

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Playhouse.Engine.Audio;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Devices.Toys;
 
 /// <summary>The television's switch: a touch, when the finger lifts, turns the screen on or off.</summary>
-public sealed class TVToggle : InteractableObject
+public sealed class TVToggle : InteractableObject, IKeepsState
 {
+    public const string OnKey = "on";
+
     public AudioSource? m_Audio;
     public bool m_On;
     public AudioClip? m_SoundOn;
@@ -27,6 +30,26 @@ public sealed class TVToggle : InteractableObject
         }
 
         m_On = !m_On;
+    }
+
+    public void SaveState(KeptState state) => state.Set(OnKey, m_On);
+
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OnKey) || !IsStarted)
+        {
+            return;
+        }
+
+        m_On = state.GetBool(OnKey, m_On);
+        if (m_On)
+        {
+            m_Screen?.TurnOn();
+        }
+        else
+        {
+            m_Screen?.TurnOff();
+        }
     }
 
     protected override void Start()

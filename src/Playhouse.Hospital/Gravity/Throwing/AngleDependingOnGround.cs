@@ -55,6 +55,24 @@ public sealed class AngleDependingOnGround : GravityObject
         }
     }
 
+    /// <summary>Back where it was saved, it takes the lean of the ground under it at once: it lay or leant there already.</summary>
+    public override void AfterRestore()
+    {
+        base.AfterRestore();
+        CalculateRotation();
+        if (IsPosed)
+        {
+            return;
+        }
+
+        Node.LocalRotation = EulerAngles.ToQuaternion(m_TargetAngle);
+        if (m_Bottom is { } bottom)
+        {
+            bottom.m_Center = m_TargetCenter;
+            bottom.m_Width = m_TargetWidth;
+        }
+    }
+
     protected override void Start()
     {
         base.Start();
@@ -65,7 +83,7 @@ public sealed class AngleDependingOnGround : GravityObject
 
     protected override void Update()
     {
-        if (m_Mount is { m_IsMounted: true } || GetComponent<AnimationSnapper>() is { m_HoldingObject: true })
+        if (IsPosed)
         {
             return;
         }
@@ -79,6 +97,9 @@ public sealed class AngleDependingOnGround : GravityObject
             bottom.m_Width = MathUtil.MoveTowards(bottom.m_Width, m_TargetWidth, BottomSpeed * step);
         }
     }
+
+    // Worn on a body or carrying a figure, its pose is someone else's.
+    private bool IsPosed => m_Mount is { m_IsMounted: true } || GetComponent<AnimationSnapper>() is { m_HoldingObject: true };
 
     private static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {

@@ -17,7 +17,9 @@ public sealed class KeepInitialPosition : InteractableObject
         Restore();
         if (GetComponent<InertableObject>() is { } slide)
         {
-            slide.m_StopRide = Restore;
+            // Added to, not put in place of, what others want done at the stop (the skateboard's rider gets off).
+            slide.m_StopRide -= Restore;
+            slide.m_StopRide += Restore;
         }
 
         base.ActionUp(mousePosition);

@@ -5,7 +5,10 @@ using Playhouse.Engine.Physics;
 
 namespace Playhouse.Hospital.Liquids.Food;
 
-/// <summary>A grill or fryer: it smokes and sizzles while food lies on it, and what lies on it becomes good to eat.</summary>
+/// <summary>
+/// A grill or fryer: it smokes and sizzles while food lies on it, what lies on it becomes good to eat, and raw food
+/// (a <see cref="Cookable"/>) cooks while the surface is hot.
+/// </summary>
 public sealed class HamburgerOven : Component
 {
     public const string PotatoesTag = "Potatoes";
@@ -33,21 +36,48 @@ public sealed class HamburgerOven : Component
     protected override void Start()
     {
         m_Emision = m_Particle?.EmissionEnabled ?? false;
-        Enable(false);
+
+        // Food may already lie on it when its floor is first shown: the physics step that found it ran first.
+        Enable(m_Hamburgers.Exists(static h => h.Exists));
     }
 
     protected override void Update()
     {
-        if (m_Hamburgers.Count > 0 && m_Emision && !m_Hamburgers.Exists(static h => h.Exists))
+        if (m_Hamburgers.Count == 0 || !m_Emision)
+        {
+            return;
+        }
+
+        if (!m_Hamburgers.Exists(static h => h.Exists))
         {
             m_Hamburgers.Clear();
             Enable(false);
+            return;
+        }
+
+        foreach (var food in m_Hamburgers)
+        {
+            if (food.Exists)
+            {
+                food.GetComponent<Cookable>()?.Cook(Time.DeltaTime);
+            }
         }
     }
 
-    public override void OnTriggerEnter2D(Collider2D other)
+    public override void OnTriggerEnter2D(Collider2D other) => Add(other.Node);
+
+    // Food that switches off one of its colliders (chips settling into the fryer's basket) lies on the surface by its
+    // other one, and keeps cooking.
+    public override void OnTriggerStay2D(Collider2D other)
     {
-        var node = other.Node;
+        if (!m_Hamburgers.Contains(other.Node))
+        {
+            Add(other.Node);
+        }
+    }
+
+    private void Add(Node node)
+    {
         if (!IsCookable(node))
         {
             return;

@@ -2,14 +2,17 @@ using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Liquids.Machines;
 
 /// <summary>The fridge door: a press swings it open or shut; the shelves behind it hold things only while it is open.</summary>
-public sealed class FridgeDoor : InteractableObject
+public sealed class FridgeDoor : InteractableObject, IKeepsState
 {
+    public const string OpenKey = "open";
+
     public const float CloseSoundDelay = 0.4f;
     public static readonly Vector2 OpenOffset = new(-1.45f, -0.5f);
     public static readonly Vector2 OpenSize = new(0.9f, 3.1f);
@@ -53,6 +56,25 @@ public sealed class FridgeDoor : InteractableObject
         {
             m_RotateTween.Play(m_Open);
         }
+    }
+
+    public void SaveState(KeptState state) => state.Set(OpenKey, m_Open);
+
+    public void RestoreState(KeptState state)
+    {
+        if (!state.Has(OpenKey) || !IsStarted)
+        {
+            return;
+        }
+
+        m_Open = state.GetBool(OpenKey, m_Open);
+        if (m_Collider is not null)
+        {
+            (m_Collider.Offset, m_Collider.Size) = m_Open ? (OpenOffset, OpenSize) : (ClosedOffset, ClosedSize);
+        }
+
+        m_RotateTween?.Settle(m_Open);
+        ShowShelves();
     }
 
     protected override void Start()

@@ -1,4 +1,5 @@
 using Playhouse.Engine.Core;
+using Playhouse.Hospital.Effects.Polygons;
 
 namespace Playhouse.Hospital.Liquids.Machines;
 
@@ -28,5 +29,11 @@ public sealed class WendingResuply : Component
         stock.Name = FoodsName;
         stock.LocalPosition = m_InnerReff.LocalPosition;
         stock.SetActive(true);
+
+        // Snacks drawn as filled outlines get their shapes built again in the new stock.
+        foreach (var shape in stock.GetComponentsInChildren<PolygonBuilding>(true))
+        {
+            shape.CreateMesh(shape.m_GroundVertexes, false);
+        }
     }
 }

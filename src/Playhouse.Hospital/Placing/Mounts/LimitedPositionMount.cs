@@ -21,6 +21,9 @@ public class LimitedPositionMount : MountRefactor
     public TweenPosition? m_TweenReturn;
     public string m_MountGroup = "";
 
+    /// <summary>Fixed to its device by its cable, it is never thrown away unless the scene says so.</summary>
+    public LimitedPositionMount() => m_CanRecycle = false;
+
     public override bool CanMount(CharacterTrigger ct)
     {
         var elevator = App.App._Instance?.m_Camera?.m_ElevatorCollider?.Node;
@@ -90,6 +93,9 @@ public class LimitedPositionMount : MountRefactor
     /// <summary>Back under the device, gliding to where it hangs there, with the click as it arrives.</summary>
     public void ReturnToPlace()
     {
+        // Taken off a body, it got its gravity back; the cable holds it now, and no fall may pull it to the floor.
+        App.App._Instance?.m_Gravity?.CancelFall(this);
+        EnableGravity(false);
         if (EngineObject.IsAlive(m_Parent))
         {
             Node.SetParent(m_Parent);

@@ -1,0 +1,9 @@
+namespace Playhouse.Engine.Saving;
+
+public enum KeptValueKind
+{
+    Flag,
+    Number,
+    Text,
+    Nodes,
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Playhouse.Engine.Core;
+using Playhouse.Hospital.Characters;
+using Playhouse.Hospital.Characters.Babies;
+using Playhouse.Hospital.Characters.Clothes;
+using Playhouse.Hospital.Characters.Selection;
+using Playhouse.Hospital.Characters.Sickness;
+using Playhouse.Hospital.Frontend;
+using Playhouse.Hospital.Liquids;
+using Playhouse.Hospital.Placing;
+using Playhouse.Hospital.Placing.Mounts;
+using Playhouse.Hospital.Saving;
+using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
+
+namespace Playhouse.Hospital.Tests.Saving;
+
+/// <summary>The real hospital played, saved to a file, and started anew from that file.</summary>
+public sealed class WorldSaveTests : IDisposable
+{
+    private const string Ben = "Root/Game/App/Rig/DoctorBen";
+    private const string Ola = "Root/Game/App/Rig/GirlOla";
+
+    private static readonly Dictionary<string, Action<RealHospital>> s_plays = new()
+    {
+        ["floor 2: the ward's curtains drawn aside, a bedside drawer opened, a wall lamp on"] = h =>
+        {
+            foreach (var thing in new[] { "CurtainsA/Left", "BedsideTableA/Drawer", "WallLampA" })
+            {
+                h.Tap(h.ScreenOf("Root/Game/Floor2/Ward/WardFurniture/" + thing));
+                h.H.Step(40);
+            }
+        },
+        ["floor 3: the incubator's lid shut over its baby, and milk drunk from the bottle"] = h =>
+        {
+            var lid = h.Get<IncubatorLid>("Root/Game/Floor3/Nursery/Incubator/Lid");
+            h.Tap(h.Screen(new Vector3(lid.m_Collider!.Bounds.Center, 0f)));
+            h.H.StepSeconds(0.5f);
+            h.H.Run(() => h.Find("MilkBottle", "Root/Game/Floor3/Nursery").GetComponent<Milk>()!.m_Amount = 0.4f);
+        },
+        ["floor 1: the toilet's door opened and its light off"] = h =>
+        {
+            h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
+            foreach (var thing in new[] { "Door", "LightSwitch" })
+            {
+                h.Tap(h.ScreenOf("Root/Game/Floor1/Toilet/ToiletRoom/" + thing));
+                h.H.Step(40);
+            }
+        },
+        ["floor 3: the fridge opened"] = h =>
+        {
+            h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
+            h.Tap(h.ScreenOf("Root/Game/Floor3/Kitchen/KitchenCorner/Fridge"));
+        },
+        ["an apple carried from the wall shelf onto the cupboard"] = h =>
+            h.Drag("Root/Game/Floor0/Emergency/WallShelf/BoardLow/Apple", new Vector3(12.95f, 4.6f, 0f)),
+        ["a figure taken out of the panel sits on the waiting bench"] = h =>
+        {
+            var ben = ToFloor(h, Ben, new Vector3(24f, 1.2f, 0f));
+            h.H.Run(() => h.Get<SnapperHolder>("Root/Game/Floor0/Reception/WaitingBench/Seat2").SimulateSnap(ben.GetComponent<Snapper>()!));
+        },
+        ["the panel's row is shorter and in another order"] = h =>
+        {
+            ToFloor(h, Ola, new Vector3(6f, 1.2f, 0f));
+            h.H.Run(() =>
+            {
+                var row = Panel(h).m_CharactersInGUI;
+                (row[0], row[1]) = (row[1], row[0]);
+                Panel(h).RecalculateGUICharacterPositions();
+            });
+        },
+        ["the trolley's glass is emptied and its cup filled"] = h => h.H.Run(() =>
+        {
+            h.Get<LiquidContainer>("Root/Game/Floor0/Garage/Ground/Trolley/TrayTop/Glass").SetWaterLevel(-1f);
+            h.Get<LiquidContainer>("Root/Game/Floor0/Garage/Ground/Trolley/TrayTop/Cup").SetWaterLevel(0.55f);
+        }),
+        ["a figure dressed in jeans and a blue top from the shop's rails"] = h =>
+        {
+            var ben = ToFloor(h, Ben, new Vector3(31.5f, 1.2f, 0f));
+            h.H.Run(() =>
+            {
+                h.Get<ClothesSnapper>("Root/Game/Floor0/Shop/ShopClothes/ClothesRailTops/Hanger1/TShirtBlue").ApplyClothes(ben);
+                h.Get<ClothesSnapper>("Root/Game/Floor0/Shop/ShopClothes/ClothesRailTops/Hanger4/Jeans").ApplyClothes(ben);
+            });
+        },
+        ["a figure with a broken arm"] = h =>
+        {
+            var ben = ToFloor(h, Ben, new Vector3(6f, 1.2f, 0f));
+            h.H.Run(() =>
+            {
+                var sickness = ben.GetComponent<SickMode>()!;
+                sickness.m_SickType = ConditionType.BrokenArm;
+                sickness.ApplyCondition(ConditionType.BrokenArm, true);
+            });
+        },
+        ["a figure wearing round glasses from the shop's shelf"] = h =>
+        {
+            var ben = ToFloor(h, Ben, new Vector3(31.5f, 1.2f, 0f));
+            h.H.Run(() =>
+            {
+                var glasses = h.Find("RoundGlasses", "Root/Game/Floor0/Shop").GetComponent<MountRefactor>()!;
+                glasses.m_Trigger?.ReleaseObject(glasses, force: true);
+                ben.Node.GetComponentsInChildren<CharacterTrigger>().First(t => t.m_AvailableTypes.Contains(glasses.m_Type)).MountObject(glasses);
+            });
+        },
+        ["two apples taken from the fruit basket, which gives a new one each time"] = h =>
+        {
+            h.Drag("Root/Game/Floor0/Emergency/FruitBasket/BasketApple", new Vector3(6f, 1.5f, 0f));
+            h.H.Step(40);
+            h.Drag("Root/Game/Floor0/Emergency/FruitBasket/BasketApple", new Vector3(8f, 1.5f, 0f));
+        },
+        ["the desk lamp switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Emergency/DeskLamp")),
+        ["the waiting room's television switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Reception/WaitingRoomFun/Television")),
+    };
+
+    private readonly SaveFolder _save = new();
+
+    public static TheoryData<string> Plays => [.. s_plays.Keys];
+
+    public void Dispose() => _save.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void What_the_child_changed_comes_back_in_a_new_game_started_from_the_save(string play)
+    {
+        var floor = play.StartsWith("floor ", StringComparison.Ordinal) ? play[6] - '0' : 0;
+        var played = RealHospital.Enter(floor, Intro.FloorSide.Left, options: _save.Options());
+        var start = KeptScene.Of(played, floor);
+        s_plays[play](played);
+        played.H.Step(80);
+
+        // What changes by itself while nobody touches anything (fish swimming) is not compared.
+        var settling = KeptScene.Of(played, floor);
+        played.H.Step(10);
+        var before = KeptScene.Of(played, floor);
+        var moving = KeptScene.Differences(settling, before).Select(static d => d[..d.IndexOf(": ", StringComparison.Ordinal)]).ToHashSet();
+        Assert.NotEmpty(KeptScene.Differences(start, before));
+        played.H.Run(() => Assert.Null(WorldKeeper.m_Instance!.SaveNow()));
+
+        var restored = RealHospital.Enter(floor, Intro.FloorSide.Left, options: _save.Options());
+
+        var differences = KeptScene.Differences(before, KeptScene.Of(restored, floor))
+            .Where(d => !moving.Contains(d[..d.IndexOf(": ", StringComparison.Ordinal)]))
+            .ToList();
+        Assert.True(differences.Count == 0, string.Join(Environment.NewLine, differences));
+        var log = restored.World.Log.Entries;
+        Assert.True(log.Any(e => e.Message.StartsWith("world save restored", StringComparison.Ordinal)) && log.All(e => e.Level == Engine.Diagnostics.LogLevel.Info), string.Join(Environment.NewLine, log));
+    }
+
+    private static CharSelectionRefactor Panel(RealHospital h) => (CharSelectionRefactor)h.Root.m_CharSelectionR!;
+
+    /// <summary>The figure out of the panel, standing on floor 0 at <paramref name="at"/>.</summary>
+    private static Character ToFloor(RealHospital h, string path, Vector3 at)
+    {
+        var c = h.Get<Character>(path);
+        h.H.Run(() =>
+        {
+            Panel(h).MoveCharactersToGame(c, at);
+            c.Node.Position = at;
+            c.ApplyGravity(false);
+        });
+        h.H.Step(60);
+        return c;
+    }
+}
