@@ -97,6 +97,26 @@ public class SalonAndCareToolsInTheHospitalTests
     }
 
     [Fact]
+    public void The_nursery_s_towel_from_its_hook_over_the_bath_dries_a_bathed_baby()
+    {
+        var hospital = RealHospital.Enter(3, Intro.FloorSide.Left);
+        var baby = hospital.Find("Baby1", "Root/Game/Floor3/Nursery").GetComponent<Baby>()!;
+        var bath = hospital.Node("Root/Game/Floor3/Nursery/BabyBath/Water/Place2");
+        hospital.Drag(hospital.PathOf(baby.Node), bath.Position + new Vector3(0f, 0.2f, 0f), holdFrames: 5);
+        hospital.H.StepSeconds(1.5f);
+        hospital.Drag(hospital.PathOf(baby.Node), new Vector3(6.5f, 31.5f + 1.2f, 0f), holdFrames: 5);
+        hospital.H.StepSeconds(1.5f);
+        Assert.True(baby.WetParticle!.IsEmitting);
+
+        var towel = hospital.Get<Towel>("Root/Game/Floor3/Nursery/NurseryTowelHook/Towel");
+        hospital.Drag(hospital.PathOf(towel.Node), baby.Node.Position + new Vector3(0f, 0.3f, 0f), holdFrames: 5);
+        hospital.H.Step(2);
+
+        Assert.False(baby.WetParticle.IsEmitting);
+        Assert.Equal(1, hospital.CountPlayed(towel.m_CleanSound!.Clip));
+    }
+
+    [Fact]
     public void A_hair_spray_from_the_station_aimed_at_the_hairdresser_s_hair_turns_it_towards_its_colour()
     {
         var hospital = OnTheFloor.Enter(3, Intro.FloorSide.Right);
