@@ -194,7 +194,10 @@ public class OrderedObject : Component
             x = VectorMath.Clamp(x, vs.C0.X + (x0 - loadMin), vs.C1.X - (loadMax - x0));
         }
 
-        return new Vector3(x, VectorMath.Clamp(pos.Y, vs.C0.Y + e.Y + dy, vs.C1.Y - e.Y + dy), pos.Z);
+        // The node's own point stays inside as well: the floor is found from it, and under a collider that stands
+        // above it (a stretcher's frame) it could sink into the floor below and take the object there.
+        var bottom = MathF.Max(vs.C0.Y + e.Y + dy, vs.C0.Y);
+        return new Vector3(x, VectorMath.Clamp(pos.Y, bottom, vs.C1.Y - e.Y + dy), pos.Z);
     }
 
     /// <summary>The span in x of the colliders of the movable things carried below <paramref name="node"/>, widened from (min, max).</summary>

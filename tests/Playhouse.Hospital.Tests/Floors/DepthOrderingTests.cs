@@ -88,6 +88,26 @@ public sealed class DepthOrderingTests
     }
 
     [Fact]
+    public void A_dragged_object_whose_collider_stands_above_its_point_keeps_the_point_on_its_floor_and_stays_on_that_floor_when_let_go()
+    {
+        var scene = new HospitalScene(startFloor: 1);
+        var stretcher = scene.AddProp("Stretcher", 5f, 10.5f, 4f, 1f);
+        scene.H.Run(() => stretcher.Node.GetComponent<BoxCollider2D>()!.Offset = new Vector2(0f, 1.1f));
+        scene.H.Step();
+
+        // Held low on floor 1: the frame alone would fit with the point 0.6 lower, in floor 0's rectangle.
+        var held = stretcher.GetOrdered(new Vector3(5f, 9f, 0f), ZLayer.Selected, 1);
+        scene.H.Run(() =>
+        {
+            stretcher.Node.Position = held;
+            stretcher.OrderObject(ZLayer.Idle);
+        });
+
+        Assert.Equal(10.5f, held.Y, 0.001f);
+        Assert.Equal(1, stretcher.m_Floor);
+    }
+
+    [Fact]
     public void An_object_outside_every_floor_is_left_where_it_is_and_reported_once()
     {
         var scene = new HospitalScene();

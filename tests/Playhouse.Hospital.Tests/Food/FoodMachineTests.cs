@@ -60,6 +60,47 @@ public sealed class FoodMachineTests
     }
 
     [Fact]
+    public void A_dish_that_comes_out_is_always_falling_sliding_or_resting_on_the_ground_and_a_finger_that_takes_it_on_the_way_keeps_it()
+    {
+        var dish = _scene.AddProp("Dish", 12f, 0f, 0.4f, 0.4f, parent: _machine.Node);
+        _scene.H.Run(() =>
+        {
+            dish.m_DontUseGravityOnStart = true;
+            dish.Node.SetActive(false);
+            _machine.m_Changables[0].m_Outputs = [dish.Node, dish.Node];
+        });
+        DropOnMachine(Food("Orange", Orange, 4f));
+        _scene.H.RunUntil(() => Dishes("Dish").Any(), maxFrames: 300, "the first dish to come out");
+        var first = Dishes("Dish").Single().GetComponent<GravityObject>()!;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var sliding = first.Node.GetComponent<TweenPositionX>() is { Enabled: true };
+            Assert.True(first.m_IsFalling || sliding || first.Node.Position.Y == 0f, $"frame {frame}: the dish hangs at {first.Node.Position}");
+            _scene.H.Step();
+        }
+
+        Assert.Same(_scene.Floors[0].FindChild("Ground"), first.Node.Parent);
+        Assert.True(_machine.m_CanChange);
+
+        // The second dish is caught as it slides out and carried up: it stays in the finger.
+        DropOnMachine(Food("Orange", Orange, 4f));
+        _scene.H.RunUntil(() => Dishes("Dish").Any(), maxFrames: 300, "the second dish to come out");
+        var second = Dishes("Dish").Single().GetComponent<GravityObject>()!;
+        _scene.H.Step(8);
+        var p = second.Node.Position;
+        _scene.Down(0, _scene.Screen(p.X, p.Y + (0.2f * second.Node.LocalScale.Y)));
+        _scene.H.Step();
+        _scene.Move(0, _scene.Screen(8f, 4f), frames: 10);
+        _scene.H.Step(40);
+
+        Assert.True(second.m_Pressed);
+        Assert.True(second.Node.Position.Y > 3f, $"the held dish stays in the finger, not at {second.Node.Position}");
+        _scene.Up(0);
+        _scene.H.RunUntil(() => !second.m_IsFalling, maxFrames: 120, "the second dish to land");
+        Assert.Equal(0f, second.Node.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void The_outputs_of_one_recipe_come_out_in_turn()
     {
         DropOnMachine(Food("Orange", Orange, 4f));

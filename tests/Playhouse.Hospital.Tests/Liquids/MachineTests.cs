@@ -43,6 +43,30 @@ public sealed class MachineTests
     }
 
     [Fact]
+    public void The_dispenser_holds_its_waiting_cup_until_it_is_taken_and_a_cup_taken_and_let_go_in_the_air_falls_to_the_ground()
+    {
+        var dispenser = Dispenser();
+        _scene.Tap(_scene.Screen(10f, 1.5f));
+        _scene.H.Step(2);
+        var cup = dispenser.Node.Children.Single(c => c.Name == "Cup" && c.ActiveSelf);
+        var gravity = cup.GetComponent<GravityObject>()!;
+        _scene.H.RunUntil(() => gravity.m_CanDrag, maxFrames: 200, "the cup to be full");
+
+        // Waiting under the tap it is the dispenser's, not an object left over the ground.
+        Assert.False(gravity.m_UseGravity);
+
+        _scene.Down(0, _scene.Screen(cup.Position.X, cup.Position.Y + 0.25f));
+        _scene.H.Step();
+        _scene.Move(0, _scene.Screen(6f, 4f), frames: 10);
+        _scene.Up(0);
+        _scene.H.RunUntil(() => !gravity.m_IsFalling, maxFrames: 120, "the cup to land");
+
+        Assert.True(gravity.m_UseGravity);
+        Assert.Same(_scene.Floors[0].FindChild("Ground"), cup.Parent);
+        Assert.Equal(0f, cup.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void Pressing_the_dispenser_again_while_its_cup_waits_adds_no_second_cup_and_a_new_one_comes_once_it_is_taken()
     {
         var dispenser = Dispenser();

@@ -105,7 +105,7 @@ internal static class MovableObjects
 
         // Surfaces can be seen only where the floor is shown (an object switched off by its own device is away).
         var onTheFloorShown = ridingTheElevator || floor == camera.m_CurrentFloor;
-        if (onTheFloorShown && node.ActiveInHierarchy && !StandsOnASurface(hospital, movable))
+        if (onTheFloorShown && node.ActiveInHierarchy && !StandsOnASurface(hospital, movable) && !(ridingTheElevator && cabinMoving && StandsOnTheCabinFloor(hospital, movable)))
         {
             return "rests on no surface";
         }
@@ -148,6 +148,31 @@ internal static class MovableObjects
             var origin = new Vector2(point.X, point.Y + RestTolerance);
             var hit = hospital.World.Physics2D.Raycast(origin, -Vector2.UnitY, 2f * RestTolerance, movable.m_Mask, [movable.Node]);
             if (hit.Collider is { } surface && BelongsToFloor(hospital, surface.Node, movable.m_Floor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// On the cabin's floor: a cabin on its way passes through what stands by the shaft on the floors it passes (a box
+    /// pushed half over the edge), which the first hit under a rider may then be.
+    /// </summary>
+    private static bool StandsOnTheCabinFloor(RealHospital hospital, GravityObject movable)
+    {
+        if (hospital.CameraManager.m_ElevatorCollider is not { } cabin)
+        {
+            return false;
+        }
+
+        var hits = new List<Engine.Physics.RaycastHit2D>();
+        for (var i = 0; i < 3; i++)
+        {
+            var point = movable.m_Bottom?.GetPointByIndex(i) ?? movable.Node.Position;
+            hospital.World.Physics2D.RaycastAll(new Vector2(point.X, point.Y + RestTolerance), -Vector2.UnitY, 2f * RestTolerance, hits, movable.m_Mask);
+            if (hits.Exists(hit => hit.Collider?.Node == cabin.Node))
             {
                 return true;
             }

@@ -2,8 +2,8 @@ namespace Playhouse.Hospital.Tests.Sessions;
 
 public class RandomSessionTests
 {
-    /// <summary>Four minutes of play each; all of them take a second or two.</summary>
-    public static TheoryData<int> Seeds => new(Enumerable.Range(1, 8));
+    /// <summary>Four minutes of play each; each takes a few seconds, so the range is kept to what the class can afford.</summary>
+    public static TheoryData<int> Seeds => new(Enumerable.Range(1, 36));
 
     [Theory]
     [MemberData(nameof(Seeds))]

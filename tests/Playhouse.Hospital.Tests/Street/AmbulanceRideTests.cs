@@ -189,6 +189,22 @@ public class AmbulanceRideTests
     }
 
     [Fact]
+    public void A_patient_laid_on_the_stretchers_as_the_view_leaves_for_another_floor_belongs_to_the_floor_of_the_car()
+    {
+        var hospital = Content.Hospital.Start();
+        var car = hospital.Get<Ambulance>(Car);
+        hospital.Tap(hospital.ScreenOfUi("Root/Game/App/GUI/Up"));
+        Assert.Equal(1, hospital.CameraManager.m_CurrentFloor);
+
+        hospital.H.Run(car.CharacterToStretchers);
+        hospital.H.Step(2);
+
+        var patient = car.m_stretchers!.m_SnapObject!.GetComponent<Character>()!;
+        Assert.Equal(0, patient.m_Floor);
+        Assert.Same(hospital.Node("Root/Game/Floor0"), FloorOf(patient.Node));
+    }
+
+    [Fact]
     public void Honking_and_the_roof_lights_answer_a_tap()
     {
         var hospital = Content.Hospital.Start();

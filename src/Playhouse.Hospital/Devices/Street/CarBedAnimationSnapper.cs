@@ -5,6 +5,7 @@ using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Characters.Selection;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Placing;
+using Playhouse.Hospital.Space;
 
 namespace Playhouse.Hospital.Devices.Street;
 
@@ -14,6 +15,9 @@ namespace Playhouse.Hospital.Devices.Street;
 /// </summary>
 public class CarBedAnimationSnapper : CustomParentAnimationSnapper
 {
+    // The garage, where the car and its stretchers are, is on the ground floor.
+    private const int StreetFloor = 0;
+
     public string m_StateName2 = "";
     public string m_LastState = "";
     public CarSlidingDoor? m_Door;
@@ -65,7 +69,7 @@ public class CarBedAnimationSnapper : CustomParentAnimationSnapper
         base.OnReleased(g);
         if (g.GetComponent<Character>() is { } c)
         {
-            c.m_Floor = 0;
+            c.m_Floor = StreetFloor;
         }
 
         ColliderReshaping.Restore(g.GetComponent<Character>(), m_InitColliderSettings);
@@ -84,6 +88,14 @@ public class CarBedAnimationSnapper : CustomParentAnimationSnapper
         var index = waiting.Count == 1 ? 0 : World.Random.Range(0, waiting.Count - 1);
         var patient = waiting[index];
         panel.MoveCharactersToGame(patient, patient.Node.Position);
+
+        // The panel hands a figure to the floor shown; the car may be seen on its way while the view leaves for
+        // another floor, and the patient belongs to the car's.
+        foreach (var ordered in patient.Node.GetComponentsInChildren<OrderedObject>(includeInactive: true))
+        {
+            ordered.m_Floor = StreetFloor;
+        }
+
         patient.RemoveAllEvents();
         if (patient.Node.ActiveSelf)
         {

@@ -138,14 +138,13 @@ public sealed class FoodExchanger : InteractableObject
         var grow = TweenScale.Begin(dish, ProduceTime, Vector3.One);
         grow.Method = TweenMethod.EaseOut;
         dish.Position = start + new Vector3(r, 0f, 0f);
-        var slide = TweenPosition.Begin(dish, ProduceTime, template.Position + new Vector3(r, 0f, 0f), worldSpace: true);
-        slide.Method = TweenMethod.EaseInOut;
-        slide.SetOnFinished(() =>
-        {
-            m_CanChange = true;
-            dish.GetComponent<GravityObject>()?.ApplyGravity(true);
-        });
+
+        // It drops from the chute onto what the machine stands on and slides out along it as a fall slides, so a
+        // finger may take it on the way and nothing pulls it back; the machine is free again once the dish is out.
+        dish.GetComponent<GravityObject>()?.ApplyGravity(true);
+        TweenPositionX.Begin(dish, ProduceTime, dish.Position.X, template.Position.X + r, destroyafter: true, TweenMethod.EaseInOut, finished: null);
         m_CreateObject = null;
+        m_CanChange = true;
     }
 
     protected override void Start()

@@ -59,6 +59,10 @@ public sealed class WaterDispenser : InteractableObject
         cup.Position = template.Position;
         var touchable = cup.GetComponent<InteractableObject>();
 
+        // The dispenser holds the cup under its tap, above the ground, until the child takes it; then it falls as any cup.
+        var gravity = cup.GetComponent<GravityObject>();
+        gravity?.EnableGravity(false);
+
         // Taken out of the dispenser once, when the child first takes it.
         touchable?.AddEvent(ActionType.Down, Node, () =>
         {
@@ -66,6 +70,8 @@ public sealed class WaterDispenser : InteractableObject
             {
                 cup.SetParent(floor);
             }
+
+            gravity?.EnableGravity(true);
 
             touchable.RemoveEvent(ActionType.Down, Node);
         }, TakeReach);
