@@ -101,7 +101,7 @@ public class HospitalUpdateBenchmarks
     }
 
     // Past the load, the first Starts and the doors opening: what remains is the steady frame.
-    private static void Settle(World world)
+    internal static void Settle(World world)
     {
         for (var i = 0; i < 120; i++)
         {
