@@ -71,13 +71,7 @@ public class SalonAndCareToolsInTheHospitalTests
     public void A_towel_from_the_salon_dries_a_baby_dripping_from_the_nursery_s_bath_with_its_sound_and_sparkle()
     {
         var hospital = RealHospital.Enter(3, Intro.FloorSide.Left);
-        var baby = hospital.Find("Baby1", "Root/Game/Floor3/Nursery").GetComponent<Baby>()!;
-        var bath = hospital.Node("Root/Game/Floor3/Nursery/BabyBath/Water/Place2");
-        hospital.Drag(hospital.PathOf(baby.Node), bath.Position + new Vector3(0f, 0.2f, 0f), holdFrames: 5);
-        hospital.H.StepSeconds(1.5f);
-        hospital.Drag(hospital.PathOf(baby.Node), new Vector3(6.5f, 31.5f + 1.2f, 0f), holdFrames: 5);
-        hospital.H.StepSeconds(1.5f);
-        Assert.True(baby.WetParticle!.IsEmitting);
+        var baby = BathedBaby(hospital);
 
         // The towel is fetched from the salon's rail to the nursery's floor, as a child carrying it across would.
         var towel = hospital.Get<Towel>(Salon + "TowelRail/Left/Towel");
@@ -91,7 +85,7 @@ public class SalonAndCareToolsInTheHospitalTests
         hospital.Drag(hospital.PathOf(towel.Node), baby.Node.Position + new Vector3(0f, 0.3f, 0f), holdFrames: 5);
         hospital.H.Step(2);
 
-        Assert.False(baby.WetParticle.IsEmitting);
+        Assert.False(baby.WetParticle!.IsEmitting);
         Assert.Equal(1, hospital.CountPlayed(towel.m_CleanSound!.Clip));
         Assert.Contains(hospital.World.Scenes.LoadedScenes.SelectMany(s => s.Roots), n => n.Exists && n.Name.StartsWith("TowelSparkle", StringComparison.Ordinal));
     }
@@ -100,19 +94,13 @@ public class SalonAndCareToolsInTheHospitalTests
     public void The_nursery_s_towel_from_its_hook_over_the_bath_dries_a_bathed_baby()
     {
         var hospital = RealHospital.Enter(3, Intro.FloorSide.Left);
-        var baby = hospital.Find("Baby1", "Root/Game/Floor3/Nursery").GetComponent<Baby>()!;
-        var bath = hospital.Node("Root/Game/Floor3/Nursery/BabyBath/Water/Place2");
-        hospital.Drag(hospital.PathOf(baby.Node), bath.Position + new Vector3(0f, 0.2f, 0f), holdFrames: 5);
-        hospital.H.StepSeconds(1.5f);
-        hospital.Drag(hospital.PathOf(baby.Node), new Vector3(6.5f, 31.5f + 1.2f, 0f), holdFrames: 5);
-        hospital.H.StepSeconds(1.5f);
-        Assert.True(baby.WetParticle!.IsEmitting);
+        var baby = BathedBaby(hospital);
 
         var towel = hospital.Get<Towel>("Root/Game/Floor3/Nursery/NurseryTowelHook/Towel");
         hospital.Drag(hospital.PathOf(towel.Node), baby.Node.Position + new Vector3(0f, 0.3f, 0f), holdFrames: 5);
         hospital.H.Step(2);
 
-        Assert.False(baby.WetParticle.IsEmitting);
+        Assert.False(baby.WetParticle!.IsEmitting);
         Assert.Equal(1, hospital.CountPlayed(towel.m_CleanSound!.Clip));
     }
 
@@ -260,4 +248,17 @@ public class SalonAndCareToolsInTheHospitalTests
 
     private static float Distance(Engine.Maths.Color a, Engine.Maths.Color b) =>
         MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    /// <summary>The nursery's first baby, bathed and taken out onto the floor, dripping.</summary>
+    private static Baby BathedBaby(RealHospital hospital)
+    {
+        var baby = hospital.Find("Baby1", "Root/Game/Floor3/Nursery").GetComponent<Baby>()!;
+        var bath = hospital.Node("Root/Game/Floor3/Nursery/BabyBath/Water/Place2");
+        hospital.Drag(hospital.PathOf(baby.Node), bath.Position + new Vector3(0f, 0.2f, 0f), holdFrames: 5);
+        hospital.H.StepSeconds(1.5f);
+        hospital.Drag(hospital.PathOf(baby.Node), new Vector3(6.5f, 31.5f + 1.2f, 0f), holdFrames: 5);
+        hospital.H.StepSeconds(1.5f);
+        Assert.True(baby.WetParticle!.IsEmitting);
+        return baby;
+    }
 }
