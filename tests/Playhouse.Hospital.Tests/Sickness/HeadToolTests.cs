@@ -65,6 +65,29 @@ public sealed class HeadToolTests
     }
 
     [Fact]
+    public void A_tool_passing_over_one_head_onto_another_counts_its_time_from_the_second()
+    {
+        var scene = new Placing.PlacingScene().S;
+        Engine.Physics.Collider2D Head(string name)
+        {
+            var node = scene.MakeNode(name, scene.Floors[0]);
+            node.AddComponent<HatTrigger>();
+            return node.AddComponent<Engine.Physics.BoxCollider2D>();
+        }
+
+        var first = Head("FirstHead");
+        var second = Head("SecondHead");
+        var contact = new HeadContact();
+
+        contact.Enter(first);
+        Assert.False(contact.Hold(1f, DentistDrill.HealTime));
+        contact.Enter(second);
+        contact.Exit(first);
+        Assert.False(contact.Hold(1f, DentistDrill.HealTime));
+        Assert.True(contact.Hold(0.6f, DentistDrill.HealTime));
+    }
+
+    [Fact]
     public void A_head_without_a_sick_mode_is_healthy_and_the_drops_leave_it_alone()
     {
         var ward = new SickWard(ConditionType.Flu);

@@ -12,12 +12,13 @@ public sealed class HeadContact
     public HatTrigger? m_Head;
     public float m_TriggerTime;
 
-    /// <summary>A head among the colliders coming in becomes the one touched.</summary>
+    /// <summary>A head among the colliders coming in becomes the one touched; another head starts the count again.</summary>
     public void Enter(Collider2D c)
     {
-        if (c.GetComponent<HatTrigger>() is { } head)
+        if (c.GetComponent<HatTrigger>() is { } head && head != m_Head)
         {
             m_Head = head;
+            m_TriggerTime = 0f;
         }
     }
 
