@@ -56,16 +56,7 @@ public class Ambulance : Component, IKeepsState
     public void DriveOut()
     {
         Ride = AmbulanceRide.DrivingOut;
-        if (m_TweenP is { } tween)
-        {
-            tween.From = m_GaragePosition;
-            tween.To = m_OutPosition;
-            tween.Method = TweenMethod.EaseIn;
-            tween.Duration = DriveOutTime;
-            tween.SetOnFinished(SetToLeft);
-            tween.Play(true);
-            tween.ResetToBeginning();
-        }
+        Drive(m_GaragePosition, m_OutPosition, TweenMethod.EaseIn, DriveOutTime, SetToLeft);
 
         SetEnginePitch(DrivingPitch);
         m_ambLight?.ToggleLight(true);
@@ -74,6 +65,23 @@ public class Ambulance : Component, IKeepsState
             scale.Play(true);
             scale.ResetToBeginning();
         }
+    }
+
+    // One leg of the ride along the car's position tween, from its start.
+    private void Drive(Vector3 from, Vector3 to, TweenMethod method, float duration, Action? finished)
+    {
+        if (m_TweenP is not { } tween)
+        {
+            return;
+        }
+
+        tween.From = from;
+        tween.To = to;
+        tween.Method = method;
+        tween.Duration = duration;
+        tween.SetOnFinished(finished);
+        tween.Play(true);
+        tween.ResetToBeginning();
     }
 
     /// <summary>The end of the drive-out: parked off-screen, a patient is loaded and the way back is scheduled.</summary>
@@ -100,16 +108,7 @@ public class Ambulance : Component, IKeepsState
         m_InHospital = false;
         m_Audio?.Play();
         m_ambLight?.ToggleLight(true);
-        if (m_TweenP is { } tween)
-        {
-            tween.From = m_WaitingPosition;
-            tween.To = m_GaragePosition;
-            tween.Method = TweenMethod.EaseOut;
-            tween.Duration = DriveInTime;
-            tween.SetOnFinished(null);
-            tween.Play(true);
-            tween.ResetToBeginning();
-        }
+        Drive(m_WaitingPosition, m_GaragePosition, TweenMethod.EaseOut, DriveInTime, null);
 
         SetCanUse(false);
         m_Dirt?.RecreateDirt();
