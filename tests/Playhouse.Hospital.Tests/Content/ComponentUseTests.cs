@@ -14,7 +14,6 @@ public partial class ComponentUseTests
         ["AdvancedComponentWithInit"] = "a base with no game component built on it yet",
         ["CreateMaterialInstance"] = "its under-colour is read only by the garments' two-tone drawing; it waits for those garments",
         ["FreezeLocalPos"] = "holds a part still while its parent is animated: it waits for an animated device",
-        ["GameLoopDelegates"] = "hooks for an outside host; the game raises them and never needs it on a node",
         ["LookAt"] = "turns a node's forward axis, which in the flat rooms turns a picture edge-on",
         ["SetRenderQueue"] = "draws a subtree in another queue: it waits for a device drawn over its glass",
         ["SpriteToLocalize"] = "a picture per language; pictures carry no words in the hospital, so nothing differs by language yet",
@@ -27,10 +26,10 @@ public partial class ComponentUseTests
     public void Every_game_component_is_used_by_some_content_or_made_by_code()
     {
         var content = CheckoutContent.Folder();
-        var source = Path.Combine(Path.GetDirectoryName(content)!, "src", "Playhouse.Hospital");
+        var checkout = Path.GetDirectoryName(content)!;
         var inContent = ContentTypes(content);
-        var sources = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
-            .ToDictionary(path => path, File.ReadAllText);
+        var sources = Sources(Path.Combine(checkout, "src", "Playhouse.Hospital"));
+        var hostSources = Sources(Path.Combine(checkout, "src", "Playhouse.Desktop"));
 
         var components = typeof(App.App).Assembly.GetTypes()
             .Where(t => t.IsClass && typeof(Component).IsAssignableFrom(t) && !t.IsNested)
@@ -38,6 +37,7 @@ public partial class ComponentUseTests
         bool Used(Type type) =>
             inContent.Contains(type.Name)
             || MadeByCode(type.Name, sources)
+            || HooksSetByHost(type.Name, hostSources)
             || components.Any(other => other.BaseType == type && Used(other));
 
         var unused = components
@@ -54,6 +54,16 @@ public partial class ComponentUseTests
     private static HashSet<string> ContentTypes(string content) =>
         [.. Directory.EnumerateFiles(content, "*.yaml", SearchOption.AllDirectories)
             .SelectMany(path => TypeEntry().Matches(File.ReadAllText(path)).Select(m => m.Groups[1].Value))];
+
+    private static Dictionary<string, string> Sources(string folder) =>
+        Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories).ToDictionary(path => path, File.ReadAllText);
+
+    /// <summary>A component of static hooks is used when the desktop host sets one of them.</summary>
+    private static bool HooksSetByHost(string name, Dictionary<string, string> hostSources)
+    {
+        var set = new Regex($@"\b{name}\.\w+\s*\+?=[^=]");
+        return hostSources.Values.Any(set.IsMatch);
+    }
 
     /// <summary>Added, begun or looked up by its type somewhere other than its own file.</summary>
     private static bool MadeByCode(string name, Dictionary<string, string> sources)
