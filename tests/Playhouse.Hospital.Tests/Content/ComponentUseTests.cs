@@ -14,7 +14,6 @@ public partial class ComponentUseTests
         ["AdvancedComponentWithInit"] = "a base with no game component built on it yet",
         ["CreateMaterialInstance"] = "its under-colour is read only by the garments' two-tone drawing; it waits for those garments",
         ["FreezeLocalPos"] = "holds a part still while its parent is animated: it waits for an animated device",
-        ["LookAt"] = "turns a node's forward axis, which in the flat rooms turns a picture edge-on",
         ["SetRenderQueue"] = "draws a subtree in another queue: it waits for a device drawn over its glass",
         ["SpriteToLocalize"] = "a picture per language; pictures carry no words in the hospital, so nothing differs by language yet",
         ["TextToLocalize"] = "needs a UI text; the front-end windows already translate theirs with LocalizedText",
