@@ -15,7 +15,6 @@ public partial class ComponentUseTests
         ["CreateMaterialInstance"] = "its under-colour is read only by the garments' two-tone drawing; it waits for those garments",
         ["FreezeLocalPos"] = "holds a part still while its parent is animated: it waits for an animated device",
         ["SetRenderQueue"] = "draws a subtree in another queue: it waits for a device drawn over its glass",
-        ["SpriteToLocalize"] = "a picture per language; pictures carry no words in the hospital, so nothing differs by language yet",
         ["TextToLocalize"] = "needs a UI text; the front-end windows already translate theirs with LocalizedText",
         ["TweenCameraRect"] = "tweens a camera's viewport: it waits for a device screen with a camera of its own",
     };
