@@ -10,12 +10,12 @@ public partial class ComponentUseTests
     /// <summary>Components with no place in the hospital yet, each with the reason.</summary>
     private static readonly Dictionary<string, string> s_waiting = new()
     {
-        ["ActionOnEnable"] = "its action is a delegate that code gives it; nothing in the game hands it one yet",
-        ["AdvancedComponentWithInit"] = "a base with no game component built on it yet",
-        ["CreateMaterialInstance"] = "its under-colour is read only by the garments' two-tone drawing; it waits for those garments",
+        ["ActionOnEnable"] = "calls a delegate that code hands it when its node is enabled; nothing in the game waits for a node to come on: floors, windows and devices are switched by the code that needs them, which acts there itself",
+        ["AdvancedComponentWithInit"] = "a base for a component that initialises once before its first frame; the game's two that do (ShoeMount, SickMode) have other bases, and nothing else needs it",
+        ["CreateMaterialInstance"] = "the two-tone drawing fills every clear pixel of the sprite's rectangle with the under-colour, so it suits only a picture that fills its rectangle; garments and props are cut-out shapes, and the rooms' rectangles are drawn in their own colours",
         ["FreezeLocalPos"] = "holds a part still while its parent is animated: it waits for an animated device",
-        ["SetRenderQueue"] = "draws a subtree in another queue: it waits for a device drawn over its glass",
-        ["TextToLocalize"] = "needs a UI text; the front-end windows already translate theirs with LocalizedText",
+        ["SetRenderQueue"] = "every material blends and starts in the transparent queue (3000), so its 2002 draws a subtree under the room's wall and a higher queue over every held prop; the rooms order by depth, and nothing needs to leave that order",
+        ["TextToLocalize"] = "sets up on a UI text what LocalizedText does with the key typed into the text; every window text already carries its key that way, and a second way for the same job would only split them",
         ["TweenCameraRect"] = "tweens a camera's viewport: it waits for a device screen with a camera of its own",
     };
 
