@@ -1,3 +1,4 @@
+using Playhouse.Engine.Content;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Hosting;
 
@@ -13,9 +14,12 @@ namespace Playhouse.Engine.Saving;
 /// </summary>
 public sealed class WorldKeeping
 {
+    private const string PrefabSuffix = ".yaml";
+
     private readonly StableIds _ids;
     private readonly Func<IEnumerable<Node>> _roots;
     private readonly Func<Node, bool> _isKept;
+    private readonly IPrefabIndex? _prefabs;
     private readonly Dictionary<Component, SavedComponent> _waitingStates = [];
     private readonly Dictionary<string, SavedObject> _waitingObjects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SavedObject> _saved = new(StringComparer.Ordinal);
@@ -25,11 +29,13 @@ public sealed class WorldKeeping
 
     /// <param name="roots">The roots of the kept scenes, asked anew each time.</param>
     /// <param name="isKept">Whether a node is an object whose pose and parent are kept.</param>
-    public WorldKeeping(StableIds ids, Func<IEnumerable<Node>> roots, Func<Node, bool> isKept)
+    /// <param name="prefabs">Names the prefabs objects are made from by their paths (made objects of a template outside the scenes need it).</param>
+    public WorldKeeping(StableIds ids, Func<IEnumerable<Node>> roots, Func<Node, bool> isKept, IPrefabIndex? prefabs = null)
     {
         _ids = ids;
         _roots = roots;
         _isKept = isKept;
+        _prefabs = prefabs;
     }
 
     public StableIds Ids => _ids;
@@ -295,12 +301,13 @@ public sealed class WorldKeeping
                     continue;
                 }
 
-                if (find(m.Template) is not { } template || find(m.Maker) is not { } makerNode || MakerOn(makerNode, m.Component) is not { } maker)
+                if (Template(m.Template, find) is not { } template || find(m.Maker) is not { } makerNode || MakerOn(makerNode, m.Component) is not { } maker)
                 {
                     continue;
                 }
 
-                var node = Node.Instantiate(template, template.Parent);
+                // A prefab's copy waits under its maker until it is put where the save says.
+                var node = Node.Instantiate(template, template.Parent ?? makerNode);
                 MadeObject.Mark(node, template, maker, m.Number);
                 var makes = (IMakesObjects)maker;
                 makes.MadeCount = Math.Max(makes.MadeCount, m.Number);
@@ -315,6 +322,12 @@ public sealed class WorldKeeping
 
         return left.Select(static m => m.Id).ToList();
     }
+
+    // A template is a node of the scenes, or a prefab named by its path.
+    private string? TemplateId(Node template) => _ids.IdOf(template) ?? _prefabs?.PathOf(template);
+
+    private Node? Template(string id, Func<string, Node?> find) =>
+        id.EndsWith(PrefabSuffix, StringComparison.Ordinal) && _prefabs is not null ? _prefabs.Template(id) : find(id);
 
     private static Component? MakerOn(Node node, string key)
     {
@@ -449,8 +462,8 @@ public sealed class WorldKeeping
 
         if (_ids.IdOf(node) is { } id)
         {
-            if (node.GetComponent<MadeObject>() is { Template: { Exists: true } template, Maker: { Exists: true } maker } mark
-                && _ids.IdOf(template) is { } templateId && _ids.IdOf(maker.Node) is { } makerId)
+            if (node.GetComponent<MadeObject>() is { Template: { } template, Maker: { Exists: true } maker } mark
+                && TemplateId(template) is { } templateId && _ids.IdOf(maker.Node) is { } makerId)
             {
                 made.Add(new SavedMade(id, makerId, KeyOf(maker), templateId, mark.Number, ((IMakesObjects)maker).DescribeMade(node)));
             }
