@@ -205,6 +205,12 @@ public sealed class WorldSaveTests : IDisposable
             });
         },
         ["a present given out by the gift button"] = h => h.H.Run(() => h.Find("Xmas", "Root").GetComponent<XmasGiftsEvent>()!.InstantiateGift()),
+        ["the robot switched to its music"] = h =>
+        {
+            h.H.StepSeconds(2f);
+            h.H.Run(() => h.Find("Robot").GetComponent<Devices.Robot.Robot>()!.PrevFunction());
+            h.H.StepSeconds(2f);
+        },
         ["the waiting room's television switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Reception/WaitingRoomFun/Television")),
     };
 
