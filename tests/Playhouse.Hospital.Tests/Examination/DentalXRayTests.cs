@@ -4,6 +4,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Testing;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Devices.Examination;
@@ -88,6 +89,51 @@ public sealed class DentalXRayTests
         var clear = Assert.Single(scene.World.Rendering.PendingRequests);
         Assert.Same(lamp.m_Camera!.TargetTexture, clear.Source);
         Assert.Equal(Color.Clear, clear.ClearColor);
+    }
+
+    [Fact]
+    public void The_lens_picture_opens_from_its_middle_when_held_and_closes_back_into_it_when_let_go()
+    {
+        var scene = new HospitalScene();
+        var (lamp, _, _, _) = Lamp(scene);
+        scene.H.Step();
+        var camera = lamp.m_Camera!;
+        Assert.Equal(Dentist_Xray.ClosedLens, camera.ViewportRect);
+
+        // Half-way the picture covers the middle half of the lens, centred.
+        var half = (int)MathF.Round(Dentist_Xray.LensSeconds / 2f / SceneHarness.FrameTime);
+        int Wipes() => scene.World.Rendering.PendingRequests.Count(r => r.Source == camera.TargetTexture && r.ClearColor == Color.Clear);
+        scene.Down(0, scene.Screen(LampAt));
+        scene.H.Step(half);
+        AssertCentred(camera.ViewportRect, 0.5f);
+
+        scene.H.Step(half + 2);
+        Assert.Equal(Dentist_Xray.OpenLens, camera.ViewportRect);
+
+        // Let go, it shrinks while the camera still draws, wiping what lay around the middle each frame.
+        scene.Up(0);
+        scene.H.Step(half);
+        Assert.True(camera.Enabled);
+        AssertCentred(camera.ViewportRect, 0.5f);
+        var wiped = Wipes();
+
+        scene.H.Step(half + 2);
+        Assert.Equal(Dentist_Xray.ClosedLens, camera.ViewportRect);
+        Assert.False(camera.Enabled);
+        Assert.True(Wipes() > wiped);
+
+        // Shut, nothing is drawn or wiped any more.
+        var shut = Wipes();
+        scene.H.Step(5);
+        Assert.Equal(shut, Wipes());
+    }
+
+    private static void AssertCentred(Rect rect, float size)
+    {
+        Assert.Equal(size, rect.Width, 1);
+        Assert.Equal(size, rect.Height, 1);
+        Assert.Equal(0.5f, rect.X + (rect.Width / 2f), 3);
+        Assert.Equal(0.5f, rect.Y + (rect.Height / 2f), 3);
     }
 
     private static DentistChairSnapper Chair(SickWard ward)
