@@ -73,8 +73,8 @@ internal static class RenderTextureFigures
             }
 
             Frames(host, WarmupFrames);
-            var (on, off) = Alternate(world, host, camera);
-            notes.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: median frame {on:0.000} ms with the device camera, {off:0.000} ms without"));
+            var (on, off, onWork, offWork) = Alternate(world, host, camera);
+            notes.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: median frame {on:0.000} ms with the device camera, {off:0.000} ms without; the frame's own work (no GPU wait) {onWork:0.000} ms and {offWork:0.000} ms"));
             yield return string.Create(CultureInfo.InvariantCulture, $"{name}\t{on - off:0.000}\tms");
         }
     }
@@ -138,10 +138,12 @@ internal static class RenderTextureFigures
             .SelectMany(root => root.GetComponentsInChildren<T>(includeInactive: true)).First(which);
 
     // Runs of frames with the camera on and off in turn, so that a slower or busier moment of the machine falls on both.
-    private static (double On, double Off) Alternate(World world, WindowHost host, Action<bool> camera)
+    private static (double On, double Off, double OnWork, double OffWork) Alternate(World world, WindowHost host, Action<bool> camera)
     {
         var on = new List<double>();
         var off = new List<double>();
+        var onWork = new List<double>();
+        var offWork = new List<double>();
         for (var run = 0; run < 2 * RunsPerSide; run++)
         {
             var shining = run % 2 == 0;
@@ -156,10 +158,11 @@ internal static class RenderTextureFigures
             {
                 host.RunFrame(Step, null);
                 (shining ? on : off).Add(host.LastFrameMilliseconds);
+                (shining ? onWork : offWork).Add(host.LastFrameWorkMilliseconds);
             }
         }
 
-        return (Median(on), Median(off));
+        return (Median(on), Median(off), Median(onWork), Median(offWork));
     }
 
     private static void Frames(WindowHost host, int count)

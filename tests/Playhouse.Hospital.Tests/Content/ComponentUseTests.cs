@@ -19,7 +19,6 @@ public partial class ComponentUseTests
         ["SetRenderQueue"] = "draws a subtree in another queue: it waits for a device drawn over its glass",
         ["SpriteToLocalize"] = "a picture per language; pictures carry no words in the hospital, so nothing differs by language yet",
         ["TextToLocalize"] = "needs a UI text; the front-end windows already translate theirs with LocalizedText",
-        ["TweenCameraRect"] = "tweens a camera's viewport: it waits for a device screen with a camera of its own",
         ["TweenUIArrayColor"] = "tweens the colour of UI images: it waits for a front-end window that fades its pictures",
     };
 
