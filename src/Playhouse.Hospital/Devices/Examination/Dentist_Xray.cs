@@ -65,10 +65,6 @@ public sealed class Dentist_Xray : MovingObject
         {
             m_RayMaterial = ray;
             ray.Color = ray.Color with { A = 0f };
-            if (m_Camera?.TargetTexture is { } picture)
-            {
-                ray.MainTexture = picture;
-            }
         }
 
         m_Audio ??= GetComponent<AudioSource>();
@@ -88,10 +84,6 @@ public sealed class Dentist_Xray : MovingObject
         m_OffObjects?.SetActive(!on);
         Hum();
         App.App._Instance?.m_Sounds?.PlayOneShot(on ? CustomSoundType.LightOn : CustomSoundType.LightOff);
-        if (m_Camera?.TargetTexture is { } picture)
-        {
-            World.Rendering.ClearRenderTexture(picture, Color.Clear);
-        }
     }
 
     protected override void Update()
