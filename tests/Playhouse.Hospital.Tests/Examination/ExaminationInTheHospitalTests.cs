@@ -35,7 +35,9 @@ public sealed class ExaminationInTheHospitalTests
         Assert.Same(stand.m_BrokenArm, Forearm("XLArm2"));
         Assert.Same(stand.m_HealthyArm, Forearm("XRArm2"));
         var camera = _hospital.Get<Camera>(XRay + "/Stand/RayCamera");
-        Assert.Same(_hospital.Get<XRayPicture>(XRay + "/Monitor").Texture, camera.TargetTexture);
+        var picture = _hospital.Get<XRayPicture>(XRay + "/Monitor");
+        Assert.Same(picture.Drawing, camera.TargetTexture);
+        Assert.Same(picture.Texture, _hospital.Get<MeshRenderer>(XRay + "/Monitor/Screen").SharedMaterial!.MainTexture);
         Assert.Equal(1 << 9, camera.CullingMask);
         Assert.Equal(0, _hospital.Camera.CullingMask & (1 << 9));
 
