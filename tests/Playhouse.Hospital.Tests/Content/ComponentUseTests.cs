@@ -16,7 +16,6 @@ public partial class ComponentUseTests
         ["FreezeLocalPos"] = "holds a part still while its parent is animated: it waits for an animated device",
         ["SetRenderQueue"] = "every material blends and starts in the transparent queue (3000), so its 2002 draws a subtree under the room's wall and a higher queue over every held prop; the rooms order by depth, and nothing needs to leave that order",
         ["TextToLocalize"] = "sets up on a UI text what LocalizedText does with the key typed into the text; every window text already carries its key that way, and a second way for the same job would only split them",
-        ["TweenCameraRect"] = "tweens a camera's viewport: it waits for a device screen with a camera of its own",
     };
 
     [Fact]
