@@ -88,11 +88,12 @@ internal sealed class Hospital
 
     /// <summary>
     /// The main scene on a screen of <paramref name="width"/> × <paramref name="height"/> pixels, entered on a floor
-    /// and half as a floor button of the title enters it, and settled. The music is off.
+    /// and half as a floor button of the title enters it, and settled. The music is off. The date, which decides the
+    /// seasonal things, is <paramref name="today"/> if given.
     /// </summary>
-    public static Hospital Enter(int floor, Intro.FloorSide side, int width = 1280, int height = 720, WorldOptions? options = null)
+    public static Hospital Enter(int floor, Intro.FloorSide side, int width = 1280, int height = 720, WorldOptions? options = null, DateTime? today = null)
     {
-        var hospital = Empty(options);
+        var hospital = Empty(options, today);
         hospital.World.Screen.Width = width;
         hospital.World.Screen.Height = height;
         hospital.World.Preferences.SetInt(MusicEnable.PreferenceKey, 0);

@@ -5,6 +5,7 @@ using Playhouse.Engine.Physics;
 using Playhouse.Engine.UI;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Input;
+using Playhouse.Hospital.Tests.Sessions;
 
 namespace Playhouse.Hospital.Tests.Content;
 
@@ -14,27 +15,34 @@ namespace Playhouse.Hospital.Tests.Content;
 /// </summary>
 internal sealed class StartView
 {
-    private const string Gui = "Root/Game/App/GUI";
+    // The game's screen buttons and the gift button of the season, each on a canvas of its own.
+    private const string Game = "Root/Game";
 
-    private StartView(Hospital hospital, int floor, Intro.FloorSide side)
+    public const string GiftButton = "Root/Game/SeasonalGifts/Xmas/Canvas/GiftButton";
+
+    private StartView(Hospital hospital, int floor, Intro.FloorSide side, bool giftSeason)
     {
         Hospital = hospital;
         Floor = floor;
         Side = side;
+        GiftSeason = giftSeason;
     }
 
-    /// <summary>Every floor and half, on a wide (16:9) and a squarer (4:3) screen.</summary>
-    public static TheoryData<int, Intro.FloorSide, int, int> All
+    /// <summary>Every floor and half, on a wide (16:9) and a squarer (4:3) screen, with and without the gift button of the season.</summary>
+    public static TheoryData<int, Intro.FloorSide, int, int, bool> All
     {
         get
         {
-            var data = new TheoryData<int, Intro.FloorSide, int, int>();
-            foreach (var (width, height) in new[] { (1280, 720), (1024, 768) })
+            var data = new TheoryData<int, Intro.FloorSide, int, int, bool>();
+            foreach (var giftSeason in new[] { false, true })
             {
-                for (var floor = 0; floor <= App.App.TopFloor; floor++)
+                foreach (var (width, height) in new[] { (1280, 720), (1024, 768) })
                 {
-                    data.Add(floor, Intro.FloorSide.Left, width, height);
-                    data.Add(floor, Intro.FloorSide.Right, width, height);
+                    for (var floor = 0; floor <= App.App.TopFloor; floor++)
+                    {
+                        data.Add(floor, Intro.FloorSide.Left, width, height, giftSeason);
+                        data.Add(floor, Intro.FloorSide.Right, width, height, giftSeason);
+                    }
                 }
             }
 
@@ -48,18 +56,21 @@ internal sealed class StartView
 
     public Intro.FloorSide Side { get; }
 
+    public bool GiftSeason { get; }
+
     public Node FloorNode => Hospital.Node($"Root/Game/Floor{Floor}");
 
     public Rect ScreenRect => new(0f, 0f, Hospital.World.Screen.Width, Hospital.World.Screen.Height);
 
     /// <summary>The screen buttons of the game that take a finger, by path.</summary>
     public IEnumerable<(string Name, Rect Rect)> Buttons =>
-        Hospital.Node(Gui).GetComponentsInChildren<Graphic>()
+        Hospital.Node(Game).GetComponentsInChildren<Canvas>()
+            .SelectMany(canvas => canvas.Node.GetComponentsInChildren<Graphic>())
             .Where(graphic => graphic.RaycastTarget && graphic.Enabled && graphic.Node.ActiveInHierarchy)
             .Select(graphic => (Hospital.PathOf(graphic.Node), PlacedRect(graphic.Node)));
 
-    public static StartView Enter(int floor, Intro.FloorSide side, int width, int height) =>
-        new(Hospital.Enter(floor, side, width, height), floor, side);
+    public static StartView Enter(int floor, Intro.FloorSide side, int width, int height, bool giftSeason) =>
+        new(Hospital.Enter(floor, side, width, height, today: giftSeason ? RandomSession.InSeason : RandomSession.OutOfSeason), floor, side, giftSeason);
 
     /// <summary>The colliders a finger can take below <paramref name="root"/>: active, pickable and on a touchable object.</summary>
     public static IEnumerable<Collider2D> TouchableColliders(Node root) =>
@@ -85,7 +96,8 @@ internal sealed class StartView
     public bool ShowsWhole(Rect screen) =>
         screen.XMin >= ScreenRect.XMin && screen.XMax <= ScreenRect.XMax && screen.YMin >= ScreenRect.YMin && screen.YMax <= ScreenRect.YMax;
 
-    public override string ToString() => $"floor {Floor} {Side} at {Hospital.World.Screen.Width}x{Hospital.World.Screen.Height}";
+    public override string ToString() =>
+        $"floor {Floor} {Side} at {Hospital.World.Screen.Width}x{Hospital.World.Screen.Height}{(GiftSeason ? " in the gift season" : string.Empty)}";
 
     /// <summary>The part two rectangles share (empty when they do not meet).</summary>
     public static Rect Overlap(Rect a, Rect b)

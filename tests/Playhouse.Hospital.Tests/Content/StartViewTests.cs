@@ -6,15 +6,16 @@ namespace Playhouse.Hospital.Tests.Content;
 /// <summary>Every half of every floor, seen where the title's floor buttons put the camera, on a wide and a squarer screen.</summary>
 public class StartViewTests
 {
-    public static TheoryData<int, Intro.FloorSide, int, int> Views => StartView.All;
+    public static TheoryData<int, Intro.FloorSide, int, int, bool> Views => StartView.All;
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void No_screen_button_covers_anything_a_finger_can_take(int floor, Intro.FloorSide side, int width, int height)
+    public void No_screen_button_covers_anything_a_finger_can_take(int floor, Intro.FloorSide side, int width, int height, bool giftSeason)
     {
-        var view = StartView.Enter(floor, side, width, height);
+        var view = StartView.Enter(floor, side, width, height, giftSeason);
         var buttons = view.Buttons.ToList();
         Assert.NotEmpty(buttons);
+        Assert.Equal(giftSeason, buttons.Any(button => button.Name == StartView.GiftButton));
 
         var covered =
             from collider in StartView.TouchableColliders(view.Hospital.Node("Root/Game"))
@@ -28,9 +29,9 @@ public class StartViewTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void No_screen_button_covers_a_sign_a_picture_a_lamp_or_a_plant(int floor, Intro.FloorSide side, int width, int height)
+    public void No_screen_button_covers_a_sign_a_picture_a_lamp_or_a_plant(int floor, Intro.FloorSide side, int width, int height, bool giftSeason)
     {
-        var view = StartView.Enter(floor, side, width, height);
+        var view = StartView.Enter(floor, side, width, height, giftSeason);
         var buttons = view.Buttons.ToList();
 
         // The decoration lies between the windows (38, their skies 38.5) and the furniture; the pillars between
@@ -48,9 +49,9 @@ public class StartViewTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void A_sign_on_the_wall_points_the_way_to_the_elevator(int floor, Intro.FloorSide side, int width, int height)
+    public void A_sign_on_the_wall_points_the_way_to_the_elevator(int floor, Intro.FloorSide side, int width, int height, bool giftSeason)
     {
-        var view = StartView.Enter(floor, side, width, height);
+        var view = StartView.Enter(floor, side, width, height, giftSeason);
         var towardsShaft = side == Intro.FloorSide.Left ? "sprites/rooms/decor/sign-elevator-right.svg" : "sprites/rooms/decor/sign-elevator-left.svg";
         var drawn = view.FloorNode.GetComponentsInChildren<SpriteRenderer>().Where(r => r.Enabled && r.Node.ActiveInHierarchy && r.Sprite is not null).ToList();
 
