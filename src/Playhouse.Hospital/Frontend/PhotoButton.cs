@@ -39,7 +39,7 @@ public sealed class PhotoButton : Component
         }
 
         BlitzEffect.m_Instance?.Blitz();
-        if (World.Device.PicturesFolder is not { } folder)
+        if (PhotoFolder.Of(World) is not { } folder)
         {
             World.Log.Info("photo not kept: this game has no pictures folder");
             return;

@@ -17,6 +17,7 @@ public class RealFrontendTests
 {
     private const string Title = "Root/Title/";
     private const float FadeSeconds = 0.35f;
+    private const string PhotosPath = "UI/Panel/Scroll View/SlideContent/Photos";
     private static readonly Lazy<ContentLibrary> s_prefabs = new(() => new ContentLibrary(CheckoutContent.Folder(), typeof(App.App).Assembly));
 
     [Fact]
@@ -168,14 +169,7 @@ public class RealFrontendTests
         var music = hospital.Node("Root/Music");
         Assert.True(music.ActiveSelf);
 
-        hospital.Tap(hospital.ScreenOfUi(Title + "GUI/GrownUpsButton"));
-        var gate = KidLock.Instance!;
-        Assert.True(gate.IsOpened());
-        Assert.False(GrownUps.m_Instance!.m_Opened);
-        GateFixture.Type(gate, GateFixture.Answer(gate));
-        hospital.H.StepSeconds(0.6f);
-
-        var grownUps = GrownUps.m_Instance;
+        var grownUps = OpenGrownUps(hospital);
         Assert.True(grownUps.m_Opened);
         Assert.True(grownUps.m_MusicAnimator!.GetBool(GrownUps.MusicParameter));
         PanelFixture.Click(grownUps, "UI/Panel/Scroll View/SlideContent/Settings/ButtonMusicToggle");
@@ -191,6 +185,50 @@ public class RealFrontendTests
         BackPress.Tap(hospital.H);
         Assert.False(grownUps.m_Opened);
         Assert.False(hospital.World.Device.QuitRequested);
+    }
+
+    public static TheoryData<string, string> PhotoLines => new()
+    {
+        { "English", "Photos are saved in:" },
+        { "French", "Les photos sont enregistrées dans :" },
+        { "Lithuanian", "Nuotraukos išsaugomos aplanke:" },
+        { "Arabic", "تُحفظ الصور في:" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PhotoLines))]
+    public void The_grown_ups_panel_tells_in_the_device_language_where_the_photo_button_saves(string language, string line)
+    {
+        var hospital = StartFromStartUp(language);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var folder = Path.Combine(home, "Pictures", "Hospital Playhouse");
+        hospital.World.Device.PicturesFolder = folder;
+
+        var photos = OpenGrownUps(hospital).Node.Find(PhotosPath)!;
+
+        Assert.True(photos.ActiveInHierarchy);
+        Assert.Equal(line, photos.Find("Label")!.GetComponent<Text>()!.Content);
+        var expected = OperatingSystem.IsWindows() ? folder : "~/Pictures/Hospital Playhouse";
+        Assert.Equal(expected, photos.Find("Folder")!.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void The_photo_line_shows_a_folder_outside_the_home_whole_and_goes_when_no_photos_are_kept()
+    {
+        var hospital = StartFromStartUp("German");
+        hospital.World.Device.PicturesFolder = "/srv/pictures/Hospital Playhouse";
+        var grownUps = OpenGrownUps(hospital);
+        Assert.Equal("/srv/pictures/Hospital Playhouse", grownUps.Node.Find(PhotosPath + "/Folder")!.GetComponent<Text>()!.Content);
+        Assert.Equal("Fotos werden gespeichert in:", grownUps.Node.Find(PhotosPath + "/Label")!.GetComponent<Text>()!.Content);
+        BackPress.Tap(hospital.H);
+        hospital.H.Step(30);
+
+        hospital.World.Device.PicturesFolder = null;
+        grownUps = OpenGrownUps(hospital);
+
+        Assert.False(grownUps.Node.Find(PhotosPath)!.ActiveSelf);
+        var column = grownUps.m_SlideContent!;
+        Assert.Equal(column.Node.Children.Where(c => c.ActiveSelf).Sum(c => c.GetComponent<RectTransform>()!.Rect.Height), column.Rect.Height, 0.01f);
     }
 
     [Fact]
@@ -218,6 +256,18 @@ public class RealFrontendTests
         Assert.Same(services, Services.m_Instance);
         Assert.Same(gate, KidLock.Instance);
         Assert.Equal(2, hospital.World.Preferences.GetInt(Services.SessionCountKey));
+    }
+
+    /// <summary>The title's grown-ups button, the right answer to the gate, and the panel's slide in and its column sized.</summary>
+    private static GrownUps OpenGrownUps(RealHospital hospital)
+    {
+        hospital.Tap(hospital.ScreenOfUi(Title + "GUI/GrownUpsButton"));
+        var gate = KidLock.Instance!;
+        Assert.True(gate.IsOpened());
+        Assert.False(GrownUps.m_Instance!.m_Opened);
+        GateFixture.Type(gate, GateFixture.Answer(gate));
+        hospital.H.Step(36);
+        return GrownUps.m_Instance;
     }
 
     /// <summary>The game as it starts: the start-up scene, then the main scene with its title, settled.</summary>
