@@ -117,6 +117,23 @@ public sealed class KitchenContentTests
         Assert.True(hospital.Node(Corner + "/" + ingredient).Exists, "another waits in its place");
     }
 
+    [Theory]
+    [InlineData("WaitingChair2")]   // at the table's ends
+    [InlineData("WaitingChair3")]
+    [InlineData("WaitingChair1")]   // on its far side, behind it
+    [InlineData("WaitingChair4")]
+    public void The_chef_let_go_over_a_dining_chair_sits_on_it(string chair)
+    {
+        var hospital = OnRight(3);
+        var seat = hospital.Get<AnimationSnapper>(Kitchen + "/" + chair + "/Seat");
+        var chef = hospital.Node(Kitchen + "/ChefGus");
+
+        hospital.Drag(Kitchen + "/ChefGus", seat.Node.Position + new Vector3(0f, 0.3f, 0f));
+        hospital.H.Step(40);
+
+        Assert.True(chef.GetComponent<Snapper>() == seat.m_SnapObject, $"the chef went to {hospital.PathOf(chef)}");
+    }
+
     [Fact]
     public void A_potato_through_the_food_machine_comes_out_as_raw_chips_that_turn_golden_and_eatable_in_the_fryers_basket()
     {
