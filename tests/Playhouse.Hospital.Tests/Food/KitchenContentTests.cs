@@ -111,7 +111,7 @@ public sealed class KitchenContentTests
 
         var made = Assert.Single(Made(hospital, dish));
         Assert.False(taken.Exists, "the machine took the ingredient in");
-        Assert.True(made.IsChildOf(hospital.Find("Tray", Kitchen)), $"the {dish} came out onto the tray");
+        Assert.True(made.IsChildOf(hospital.Find("Tray", Kitchen)), $"the {dish} came out onto the tray, not onto {made.Parent?.Name} at {made.Position}");
         Assert.Equal(Vector3.One, made.LocalScale);
         Assert.True(machine.m_CanChange, "the machine is ready for the next");
         Assert.True(hospital.Node(Corner + "/" + ingredient).Exists, "another waits in its place");
