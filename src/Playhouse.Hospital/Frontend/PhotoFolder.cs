@@ -5,7 +5,7 @@ namespace Playhouse.Hospital.Frontend;
 /// <summary>Where the photo button keeps its pictures, and that folder as the grown-ups panel names it.</summary>
 public static class PhotoFolder
 {
-    public const string Home = "~";
+    private const string Home = "~";
 
     /// <summary>The folder photos are saved in; null when this game keeps none.</summary>
     public static string? Of(World world) => world.Device.PicturesFolder;

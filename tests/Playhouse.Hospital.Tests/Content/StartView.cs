@@ -15,7 +15,6 @@ namespace Playhouse.Hospital.Tests.Content;
 /// </summary>
 internal sealed class StartView
 {
-    // The game's screen buttons and the gift button of the season, each on a canvas of its own.
     private const string Game = "Root/Game";
 
     public const string GiftButton = "Root/Game/SeasonalGifts/Xmas/Canvas/GiftButton";
@@ -62,7 +61,7 @@ internal sealed class StartView
 
     public Rect ScreenRect => new(0f, 0f, Hospital.World.Screen.Width, Hospital.World.Screen.Height);
 
-    /// <summary>The screen buttons of the game that take a finger, by path.</summary>
+    /// <summary>The screen buttons of the game that take a finger, by path: those of its GUI and the gift button of the season, each on a canvas of its own.</summary>
     public IEnumerable<(string Name, Rect Rect)> Buttons =>
         Hospital.Node(Game).GetComponentsInChildren<Canvas>()
             .SelectMany(canvas => canvas.Node.GetComponentsInChildren<Graphic>())
