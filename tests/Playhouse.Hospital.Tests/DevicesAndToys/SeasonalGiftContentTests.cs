@@ -2,6 +2,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.UI;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Gravity;
+using Playhouse.Hospital.Tests.Sessions;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
 namespace Playhouse.Hospital.Tests.DevicesAndToys;
@@ -37,6 +38,32 @@ public class SeasonalGiftContentTests
         Assert.True(packed.ActiveInHierarchy);
         Assert.True(packed.IsChildOf(floor), "what was inside stays on the floor the present fell into");
         Assert.Equal(5, hospital.Get<XmasGiftsEvent>(Gifts + "/Xmas").m_Gifts.Count);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(6f)]
+    public void A_present_let_go_over_the_grill_and_opened_as_it_falls_leaves_its_toy_on_a_surface(float height)
+    {
+        var hospital = OnTheFloor.Enter(3, Intro.FloorSide.Right);
+        SetDate(hospital, new DateTime(2026, 12, 25, 9, 0, 0));
+        var floor = hospital.Node("Root/Game/Floor3");
+        var before = floor.Children.ToList();
+        hospital.Tap(hospital.ScreenOfUi(Button));
+        hospital.H.Step(5);
+        var present = Assert.Single(floor.Children.Except(before), c => c.GetComponent<GiftOpen>() is not null);
+        hospital.H.Step(145);
+        var packed = present.GetComponent<GiftOpen>()!.m_Gifts.Single()!;
+        var grill = hospital.Node(hospital.PathOf(hospital.Find("Grill", "Root/Game/Floor3")) + "/Plate");
+
+        hospital.Drag(hospital.PathOf(present), grill.Position + new System.Numerics.Vector3(0f, height, 0f), frames: 30);
+        hospital.H.Step(2);
+        hospital.Tap(hospital.Screen(present.Position + new System.Numerics.Vector3(0f, 0.4f, 0f)));
+        hospital.H.Step(120);
+
+        Assert.False(present.Exists);
+        Assert.True(packed.ActiveInHierarchy);
+        Assert.Empty(MovableObjects.Problems(hospital));
     }
 
     [Fact]

@@ -168,6 +168,31 @@ public sealed class DraggingTests
     }
 
     [Fact]
+    public void A_holder_lets_a_tool_kept_under_its_own_place_pass_and_leaves_it_without_gravity()
+    {
+        var tray = new Tray(_scene, 8f, 0f);
+        var place = _scene.MakeNode("Place", _scene.Floors[0]);
+        var paddles = _scene.AddProp("Paddles", 14f, 0f, parent: place);
+        paddles.m_UseGravity = false;
+        paddles.m_CanChangeParent = false;
+        _scene.H.Step();
+
+        _scene.Down(0, _scene.Screen(14f, 0.5f));
+        _scene.Move(0, _scene.Screen(8f, 1f), frames: 10);
+        _scene.H.Step(3);
+        Assert.Empty(tray.Holder.m_HoldingObjects);
+        _scene.Up(0);
+        _scene.H.Step(30);
+
+        // Taken again and let go: it is still its place's, and still does not fall.
+        _scene.Tap(_scene.Screen(paddles.Node.Position + new Vector3(0f, 0.5f, 0f)), 3);
+        _scene.H.Step(30);
+        Assert.Same(place, paddles.Node.Parent);
+        Assert.False(paddles.m_UseGravity);
+        Assert.False(paddles.m_IsFalling);
+    }
+
+    [Fact]
     public void Held_items_sit_just_in_front_of_their_holder_wherever_it_stands_each_at_its_own_depth()
     {
         var holderNode = _scene.MakeNode("Holder", _scene.Floors[0]);

@@ -174,10 +174,11 @@ public class InertableObject : GravityObject, IFreeRide
             return;
         }
 
-        if (!m_Pressed && (!m_UseGravity || InTheCabin() || (!m_IsFalling && OnACarrier())))
+        if (!m_Pressed && (!m_UseGravity || InTheCabin() || (!m_IsFalling && OnACarrier()) || LostItsGround()))
         {
             // Taken by a place while it slid, the place holds it now; in the cabin, or landed on a thing that is
-            // carried about (a trolley's tray), it stays where it is, so it goes along with it.
+            // carried about (a trolley's tray), it stays where it is, so it goes along with it; with the ground gone
+            // from under it, it stops and settles at once.
             m_DragPower = 0f;
         }
 
@@ -226,6 +227,9 @@ public class InertableObject : GravityObject, IFreeRide
             gravity.ApplyGravity(this, false, Vector3.Zero);
         }
     }
+
+    // Rolling over the cabin's floor when the cabin went away (its floor hidden meanwhile): nothing is under it now.
+    private bool LostItsGround() => IsSliding && !m_IsFalling && !HasGroundBelow(Node.Position.X);
 
     private bool OnACarrier() => Node.Parent?.GetComponentInParent<GravityObject>() is { } carrier && carrier != this;
 
