@@ -1,8 +1,10 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Devices.Examination;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Gravity;
+using Playhouse.Hospital.Liquids.Food;
 using Playhouse.Hospital.Liquids.Machines;
 using Playhouse.Hospital.Saving;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
@@ -51,6 +53,39 @@ public sealed class MadeObjectRestoreTests : IDisposable
     public static TheoryData<string> Given => [.. s_given.Keys];
 
     public void Dispose() => _save.Dispose();
+
+    [Fact]
+    public void A_dish_the_food_machine_was_making_when_the_game_closed_comes_out_after_the_restart()
+    {
+        const string Orange = "Root/Game/Floor3/Kitchen/KitchenCorner/VegetableCrate/CrateOrange";
+        var played = RealHospital.Enter(3, Intro.FloorSide.Right, options: _save.Options());
+        var machine = played.Node("Root/Game/Floor3").GetComponentsInChildren<FoodExchanger>(includeInactive: true).Single();
+        var juice = machine.m_Changables.First(r => r.IsInputEqual(played.Node(Orange))).GetOutput()!;
+        played.H.Run(() =>
+        {
+            machine.m_CanChange = false;
+            machine.m_CreateObject = juice;
+            machine.m_CurrentTargetObject = played.Node(Orange);
+            machine.DestroyObject();
+        });
+
+        // Half swallowed: small, on its way into the machine's mouth.
+        played.H.Step(10);
+        played.H.Run(() => Assert.Null(WorldKeeper.m_Instance!.SaveNow()));
+
+        var restored = RealHospital.Enter(3, Intro.FloorSide.Right, options: _save.Options());
+        restored.H.StepSeconds(1f);
+
+        var again = restored.Node("Root/Game/Floor3").GetComponentsInChildren<FoodExchanger>(includeInactive: true).Single();
+        var dishes = restored.Node("Root/Game/Floor3").GetComponentsInChildren<MadeObject>().Where(m => m.Maker == again).ToList();
+        Assert.Equal(restored.PathOf(juice), restored.PathOf(Assert.Single(dishes).Template!));
+        Assert.Equal(1f, dishes[0].Node.LocalScale.X, 3);
+        Assert.True(again.m_CanChange);
+
+        // The orange it swallowed is gone; the crate has its next one.
+        var oranges = restored.Node("Root/Game/Floor3").GetComponentsInChildren<GravityObject>(includeInactive: true).Where(static g => g.Node.Name == "CrateOrange");
+        Assert.All(oranges, static o => Assert.Equal(1f, o.Node.LocalScale.X, 3));
+    }
 
     [Theory]
     [MemberData(nameof(Given))]
