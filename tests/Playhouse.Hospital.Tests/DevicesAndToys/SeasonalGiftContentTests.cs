@@ -19,11 +19,8 @@ public class SeasonalGiftContentTests
         var hospital = OnTheFloor.Enter(2, Intro.FloorSide.Right);
         SetDate(hospital, new DateTime(2026, 12, 24, 17, 0, 0));
         var floor = hospital.Node("Root/Game/Floor2");
-        var before = floor.Children.ToList();
 
-        hospital.Tap(hospital.ScreenOfUi(Button));
-        hospital.H.Step(5);
-        var present = Assert.Single(floor.Children.Except(before), c => c.GetComponent<GiftOpen>() is not null);
+        var present = DropAPresent(hospital, floor);
         var top = present.Position.Y;
         Assert.True(top > hospital.Camera.Node.Position.Y + 3f, "it starts at the top of the view");
         hospital.H.Step(120);
@@ -47,11 +44,7 @@ public class SeasonalGiftContentTests
     {
         var hospital = OnTheFloor.Enter(3, Intro.FloorSide.Right);
         SetDate(hospital, new DateTime(2026, 12, 25, 9, 0, 0));
-        var floor = hospital.Node("Root/Game/Floor3");
-        var before = floor.Children.ToList();
-        hospital.Tap(hospital.ScreenOfUi(Button));
-        hospital.H.Step(5);
-        var present = Assert.Single(floor.Children.Except(before), c => c.GetComponent<GiftOpen>() is not null);
+        var present = DropAPresent(hospital, hospital.Node("Root/Game/Floor3"));
         hospital.H.Step(145);
         var packed = present.GetComponent<GiftOpen>()!.m_Gifts.Single()!;
         var grill = hospital.Node(hospital.PathOf(hospital.Find("Grill", "Root/Game/Floor3")) + "/Plate");
@@ -74,6 +67,15 @@ public class SeasonalGiftContentTests
 
         Assert.False(hospital.Node(Button).ActiveInHierarchy);
         Assert.False(hospital.Node(Gifts + "/Xmas").ActiveSelf);
+    }
+
+    // Presses the gift button: the one present it drops into the floor, on its way down.
+    private static Node DropAPresent(RealHospital hospital, Node floor)
+    {
+        var before = floor.Children.ToList();
+        hospital.Tap(hospital.ScreenOfUi(Button));
+        hospital.H.Step(5);
+        return Assert.Single(floor.Children.Except(before), c => c.GetComponent<GiftOpen>() is not null);
     }
 
     // The season is looked at when the game is entered: leaving and entering again takes the new date.

@@ -131,6 +131,23 @@ public sealed class InertableObjectTests
         Assert.Equal(0f, crate.Node.Position.Y, 3);
     }
 
+    [Fact]
+    public void Rolling_on_past_the_end_of_a_counter_it_comes_down_at_once_instead_of_gliding_on_in_the_air()
+    {
+        _scene.AddSurface("Counter", 5f, 2f, 4f);
+        var crate = Crate(6f, y: 2f);
+
+        // Rolling on towards the counter's end (at x 7), as after a fling that landed it on the counter.
+        _scene.H.Run(() => (crate.m_InitialDragPower, crate.m_DragPower) = (1f, 0.6f));
+        _scene.H.Step(40);
+
+        Assert.True(crate.Node.Position.X > 7.4f, $"it stopped on the counter at x {crate.Node.Position.X}");
+        Assert.True(crate.m_IsFalling || crate.Node.Position.Y < 1.99f, $"it glides on at the counter's height at x {crate.Node.Position.X}");
+        _scene.H.StepSeconds(2f);
+        Assert.Equal(0f, crate.Node.Position.Y, 3);
+        Assert.Equal("Ground", crate.Node.Parent!.Name);
+    }
+
     [Theory]
     [InlineData(new[] { 1f, 1f, 1f, 1f, 1f }, 1f)]
     [InlineData(new[] { 2f, 0f }, 1f)]

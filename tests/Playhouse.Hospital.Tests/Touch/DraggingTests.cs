@@ -148,11 +148,7 @@ public sealed class DraggingTests
         var passing = _scene.AddProp("Passing", 16f, 0f);
         _scene.H.Step();
 
-        _scene.Down(0, _scene.Screen(14f, 0.5f));
-        _scene.Move(0, _scene.Screen(8f, 1f), frames: 10);
-        _scene.H.Step(3);
-        Assert.Empty(tray.Holder.m_HoldingObjects);
-        _scene.Up(0);
+        LetGoOverTheTrayUntaken(tray);
 
         _scene.Down(0, _scene.Screen(16f, 0.5f));
         _scene.Move(0, _scene.Screen(8.5f, 1f), frames: 10);
@@ -177,11 +173,7 @@ public sealed class DraggingTests
         paddles.m_CanChangeParent = false;
         _scene.H.Step();
 
-        _scene.Down(0, _scene.Screen(14f, 0.5f));
-        _scene.Move(0, _scene.Screen(8f, 1f), frames: 10);
-        _scene.H.Step(3);
-        Assert.Empty(tray.Holder.m_HoldingObjects);
-        _scene.Up(0);
+        LetGoOverTheTrayUntaken(tray);
         _scene.H.Step(30);
 
         // Taken again and let go: it is still its place's, and still does not fall.
@@ -327,5 +319,15 @@ public sealed class DraggingTests
 
         Assert.True(item.m_Pressed);
         Assert.NotSame(tray.HolderNode, item.Node.Parent);
+    }
+
+    // Finger 0 carries what stands at x 14 over the tray and lets go there: the tray does not take it.
+    private void LetGoOverTheTrayUntaken(Tray tray)
+    {
+        _scene.Down(0, _scene.Screen(14f, 0.5f));
+        _scene.Move(0, _scene.Screen(8f, 1f), frames: 10);
+        _scene.H.Step(3);
+        Assert.Empty(tray.Holder.m_HoldingObjects);
+        _scene.Up(0);
     }
 }
