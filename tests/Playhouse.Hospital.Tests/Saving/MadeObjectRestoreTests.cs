@@ -4,6 +4,7 @@ using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Devices.Examination;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Gravity;
+using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Liquids.Food;
 using Playhouse.Hospital.Liquids.Machines;
 using Playhouse.Hospital.Saving;
@@ -85,6 +86,34 @@ public sealed class MadeObjectRestoreTests : IDisposable
         // The orange it swallowed is gone; the crate has its next one.
         var oranges = restored.Node("Root/Game/Floor3").GetComponentsInChildren<GravityObject>(includeInactive: true).Where(static g => g.Node.Name == "CrateOrange");
         Assert.All(oranges, static o => Assert.Equal(1f, o.Node.LocalScale.X, 3));
+    }
+
+    [Fact]
+    public void A_basket_s_second_bread_saved_riding_the_elevator_belongs_to_the_floor_the_game_goes_on_at()
+    {
+        const string Bread = "Root/Game/Floor3/Kitchen/KitchenCorner/BreadBasket/BasketBread";
+        var played = RealHospital.Enter(3, Intro.FloorSide.Right, options: _save.Options());
+        var platform = played.Node("Root/Game/ElevatorShaft/Platform");
+        played.Drag(Bread, played.Node(Bread).Position - new Vector3(1f, 0.5f, 0f));
+        played.H.Step(30);
+
+        // The one now waiting in the basket is its copy: that one goes up to the elevator.
+        var copy = played.Node(Bread);
+        played.H.Run(() =>
+        {
+            copy.GetComponent<ObjectInstanceCreator>()!.CreateInstance();
+            copy.SetParent(platform);
+            copy.LocalPosition = new Vector3(0f, 0.3f, copy.LocalPosition.Z);
+        });
+        played.H.Step(30);
+        var path = played.PathOf(copy);
+        played.H.Run(() => Assert.Null(WorldKeeper.m_Instance!.SaveNow()));
+
+        var restored = RealHospital.Enter(0, Intro.FloorSide.Left, options: _save.Options());
+
+        var riding = restored.Node(path);
+        Assert.True(riding.IsChildOf(restored.Node("Root/Game/ElevatorShaft/Platform")), $"{path} is not on the elevator");
+        Assert.Equal(0, riding.GetComponent<GravityObject>()!.m_Floor);
     }
 
     [Theory]
