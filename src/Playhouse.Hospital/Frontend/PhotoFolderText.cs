@@ -1,4 +1,5 @@
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Rendering;
 using Playhouse.Engine.UI;
 
 namespace Playhouse.Hospital.Frontend;
@@ -20,5 +21,20 @@ public sealed class PhotoFolderText : Component
         }
 
         m_Folder?.Content = folder;
+        Align();
+    }
+
+    // The language can change while the panel shows.
+    protected override void Update() => Align();
+
+    // A path reads from the left in every language; under a label that reads from the right it starts at the right too.
+    private void Align()
+    {
+        var rightToLeft = LanguageManager.Instance is { } manager && LanguageManager.IsRightToLeft(manager.GetLanguage());
+        var alignment = rightToLeft ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
+        if (m_Folder is not null && m_Folder.Alignment != alignment)
+        {
+            m_Folder.Alignment = alignment;
+        }
     }
 }

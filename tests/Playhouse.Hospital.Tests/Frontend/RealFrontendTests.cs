@@ -210,16 +210,24 @@ public class RealFrontendTests
         Assert.Equal(line, photos.Find("Label")!.GetComponent<Text>()!.Content);
         var expected = OperatingSystem.IsWindows() ? folder : "~/Pictures/Hospital Playhouse";
         Assert.Equal(expected, photos.Find("Folder")!.GetComponent<Text>()!.Content);
+
+        // The path reads from the left in every language, and stands under its label's start.
+        var alignment = language == "Arabic" ? Engine.Rendering.TextAnchor.UpperRight : Engine.Rendering.TextAnchor.UpperLeft;
+        Assert.Equal(alignment, photos.Find("Folder")!.GetComponent<Text>()!.Alignment);
     }
 
     [Fact]
-    public void The_photo_line_shows_a_folder_outside_the_home_whole_and_goes_when_no_photos_are_kept()
+    public void The_photo_line_shows_a_folder_outside_the_home_whole_follows_a_change_of_language_and_goes_when_no_photos_are_kept()
     {
         var hospital = StartFromStartUp("German");
         hospital.World.Device.PicturesFolder = "/srv/pictures/Hospital Playhouse";
         var grownUps = OpenGrownUps(hospital);
         Assert.Equal("/srv/pictures/Hospital Playhouse", grownUps.Node.Find(PhotosPath + "/Folder")!.GetComponent<Text>()!.Content);
         Assert.Equal("Fotos werden gespeichert in:", grownUps.Node.Find(PhotosPath + "/Label")!.GetComponent<Text>()!.Content);
+        PanelFixture.Click(grownUps, "UI/Panel/Scroll View/SlideContent/Settings/Arabic");
+        hospital.H.Step(2);
+        Assert.Equal("تُحفظ الصور في:", grownUps.Node.Find(PhotosPath + "/Label")!.GetComponent<Text>()!.Content);
+        Assert.Equal(Engine.Rendering.TextAnchor.UpperRight, grownUps.Node.Find(PhotosPath + "/Folder")!.GetComponent<Text>()!.Alignment);
         BackPress.Tap(hospital.H);
         hospital.H.Step(30);
 
