@@ -2,12 +2,14 @@ using System.Numerics;
 using Playhouse.Engine.Animation;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Particles;
+using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Characters.Sickness;
 using Playhouse.Hospital.Devices.Rooms;
 using Playhouse.Hospital.Effects.Polygons;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Gravity.Throwing;
+using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Placing;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
@@ -43,6 +45,38 @@ public sealed class RoomDevicesInTheHospitalTests
         Assert.True(leant > factor + 0.2f, $"the patient leans with the back: {factor} to {leant}");
         Assert.Equal(chair.GetComponent<Animator>()!.GetFloat(DentistChairRotate.RotateParameter), leant, 4);
         Assert.True(hospital.Node($"{Dentist}/DentistChair/Chair_Main/Back").LocalEulerAngles.Z > 20f);
+    }
+
+    [Fact]
+    public void At_the_dentist_the_rinsing_cup_fills_under_the_tap_and_the_little_mirror_held_at_the_patients_face_makes_a_smile()
+    {
+        var hospital = RealHospital.Enter(2, Intro.FloorSide.Right);
+        var patient = Seat(hospital, hospital.Get<DentistChairSnapper>($"{Dentist}/DentistChair"), Dentist);
+        var cup = hospital.Get<LiquidContainer>($"{Dentist}/RinseSink/Rim/RinseCup");
+        const string tap = Dentist + "/RinseSink/Tap";
+
+        hospital.H.InputScript().BeginTouch(1, hospital.ScreenOf(tap));
+        hospital.H.Step(2);
+        hospital.Drag(hospital.PathOf(cup.Node), hospital.Node(tap).Position + new Vector3(0.15f, -0.45f, 0f), frames: 30, holdFrames: 110);
+        hospital.Up(1);
+        hospital.H.Step(60);
+        Assert.Equal(1f, cup.m_Value, 3);
+
+        var mirror = hospital.Find("DentalMirror", Dentist);
+        Assert.NotEqual(ExpressionType.Smile, patient.m_CurrentEmotion);
+        var face = patient.Node.Find(Character.HeadPath)!.Position;
+        var smiled = false;
+        var from = hospital.Grab(hospital.PathOf(mirror));
+        hospital.Down(0, hospital.Screen(from));
+        for (var i = 1; i <= 40; i++)
+        {
+            hospital.H.InputScript().MoveTouch(0, hospital.Screen(Vector3.Lerp(from, face, Math.Min(1f, i / 30f))));
+            hospital.H.Step();
+            smiled |= patient.m_CurrentEmotion == ExpressionType.Smile;
+        }
+
+        hospital.Up(0);
+        Assert.True(smiled, "the patient smiles at the mirror");
     }
 
     [Fact]
