@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Tweens;
+using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Sound;
 
@@ -47,8 +48,8 @@ public sealed class GiftOpen : InteractableObject
         app?.m_Sounds?.PlayOneShot(CustomSoundType.GiftOpen);
         app?.m_Particles?.CreateParticle(ParticleType.GiftOpen, Node.Position + new Vector3(0f, 0f, 0.1f));
 
-        // A box clicked as it was let go may have dropped onto something else while it swelled: what comes out
-        // comes out where the box is now, on what the box stands on.
+        // A box clicked as it was let go may have dropped onto something else while it swelled, or still be on its
+        // way down: what comes out comes out where the box is now, and lands on what is under it.
         var packed = 0;
         foreach (var item in m_Gifts)
         {
@@ -64,6 +65,11 @@ public sealed class GiftOpen : InteractableObject
             }
 
             item.SetActive(true);
+            if (item.GetComponent<GravityObject>() is { m_UseGravity: true } gravity)
+            {
+                gravity.m_Floor = m_GravityObject?.m_Floor ?? gravity.m_Floor;
+                gravity.ApplyGravity(false);
+            }
         }
 
         EngineObject.Destroy(Node, DestroyDelay);

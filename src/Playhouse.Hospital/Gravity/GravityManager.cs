@@ -32,8 +32,10 @@ public sealed class GravityManager : MainComponent
     // How near its bottom a surface must still be when a fall ends for the object to land on it.
     private const float LandingWindow = 0.25f;
 
-    // A surface this much narrower than an object's bottom still carries it; how many narrow ones a ray passes.
+    // A surface this much narrower than an object's bottom still carries it; how many narrow ones a ray passes; the
+    // share of the bottom's width a surface under its middle must have.
     private const float NarrowTolerance = 0.01f;
+    private const float MiddleShare = 0.5f;
     private const int MaxNarrowSkips = 4;
 
     [NonSerialized]
@@ -117,20 +119,21 @@ public sealed class GravityManager : MainComponent
         {
             var point = BottomPoint(go, i) + offset;
             var down = DepthToFloorBottom(go, point.Y);
-            rays.Add(i == MiddleRay ? CastFrom(go, new Vector2(point.X, point.Y), -Vector2.UnitY, down) : CastWideDown(go, new Vector2(point.X, point.Y), down));
+            var carries = (go.m_Bottom?.m_Width ?? 0f) * (i == MiddleRay ? MiddleShare : 1f);
+            rays.Add(CastWideDown(go, new Vector2(point.X, point.Y), down, carries - NarrowTolerance));
         }
 
         return rays;
     }
 
     /// <summary>
-    /// From a corner of the bottom straight down to the first surface at least as wide as the object's bottom: a wide
-    /// thing (a wheelchair, the stretcher) is not held in the air by one corner on a narrow board; it falls past it,
-    /// unless its middle is over the board (a broom on its hook).
+    /// From a point of the bottom straight down to the first surface at least <paramref name="width"/> wide: a wide
+    /// thing (a wheelchair, the stretcher) is not held in the air by one corner on a narrow board, nor balanced by its
+    /// middle on a lip less than half its width (the pram on a bracket); it falls past it. A board half as wide as
+    /// the thing or more carries it under its middle (a broom on its hook).
     /// </summary>
-    private RaycastHit2D CastWideDown(GravityObject go, Vector2 origin, float length)
+    private RaycastHit2D CastWideDown(GravityObject go, Vector2 origin, float length, float width)
     {
-        var width = (go.m_Bottom?.m_Width ?? 0f) - NarrowTolerance;
         var hit = CastFrom(go, origin, -Vector2.UnitY, length);
         if (width <= 0f || hit.Collider is null || hit.Collider.Bounds.Size.X >= width)
         {
@@ -323,7 +326,10 @@ public sealed class GravityManager : MainComponent
         var leftNearer = left <= right;
         var near = leftNearer ? left : right;
         var far = leftNearer ? right : left;
-        if (far - near < LevelGround)
+        // Standing by its middle on something higher than the ground under either corner (a bracket's lip over a
+        // couch), it stays put: there is no higher side to slide onto.
+        var middle = hits[MiddleRay];
+        if (far - near < LevelGround || (middle.Collider is not null && middle.Distance < near - LevelTolerance))
         {
             return;
         }

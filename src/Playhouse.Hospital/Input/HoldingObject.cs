@@ -30,8 +30,10 @@ public sealed class HoldingObject : Component
             return;
         }
 
+        // A tool kept under its own place (paddles, a hose tool) only passes over: taken out again it would get
+        // gravity it never had.
         var g = other.Node.GetComponent<GravityObject>();
-        if (g is null || !g.m_Pressed || !g.m_CanBeHolding || g.Node == Node.Parent)
+        if (g is null || !g.m_Pressed || !g.m_CanBeHolding || !g.m_CanChangeParent || g.Node == Node.Parent)
         {
             return;
         }

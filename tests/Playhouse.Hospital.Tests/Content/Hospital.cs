@@ -38,11 +38,16 @@ internal sealed class Hospital
 
     public IReadOnlyList<PlayedSound> Played => World.Audio.Played;
 
-    /// <summary>A world whose scene source is the content folder, not yet showing anything.</summary>
-    public static Hospital Empty(WorldOptions? options = null)
+    /// <summary>A world whose scene source is the content folder, not yet showing anything; its date is <paramref name="today"/>, if given.</summary>
+    public static Hospital Empty(WorldOptions? options = null, DateTime? today = null)
     {
         FrontendStatics.Reset();
         var harness = new SceneHarness(options);
+        if (today is { } date)
+        {
+            harness.World.Device.LocalTime = () => date;
+        }
+
         harness.World.Scenes.Source = s_library.Value;
         harness.World.Resources.AddSource(s_library.Value);
         return new Hospital(harness);
@@ -51,11 +56,12 @@ internal sealed class Hospital
     /// <summary>
     /// The main scene "BG" loaded, the title put away for the game on floor 0, left half (where the camera waits), and
     /// settled: the first frames of the game have run and the floor-0 doors stand open. The music is off, so that the
-    /// sounds heard are the ones a test plays.
+    /// sounds heard are the ones a test plays. The date, which decides the seasonal things, is <paramref name="today"/>
+    /// if given.
     /// </summary>
-    public static Hospital Start(WorldOptions? options = null)
+    public static Hospital Start(WorldOptions? options = null, DateTime? today = null)
     {
-        var hospital = Empty(options);
+        var hospital = Empty(options, today);
         hospital.World.Preferences.SetInt(MusicEnable.PreferenceKey, 0);
         hospital.H.Run(() => hospital.World.Scenes.LoadScene("BG"));
         hospital.H.Step(2);

@@ -2,6 +2,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.UI;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Gravity;
+using Playhouse.Hospital.Tests.Sessions;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
 namespace Playhouse.Hospital.Tests.DevicesAndToys;
@@ -18,11 +19,8 @@ public class SeasonalGiftContentTests
         var hospital = OnTheFloor.Enter(2, Intro.FloorSide.Right);
         SetDate(hospital, new DateTime(2026, 12, 24, 17, 0, 0));
         var floor = hospital.Node("Root/Game/Floor2");
-        var before = floor.Children.ToList();
 
-        hospital.Tap(hospital.ScreenOfUi(Button));
-        hospital.H.Step(5);
-        var present = Assert.Single(floor.Children.Except(before), c => c.GetComponent<GiftOpen>() is not null);
+        var present = DropAPresent(hospital, floor);
         var top = present.Position.Y;
         Assert.True(top > hospital.Camera.Node.Position.Y + 3f, "it starts at the top of the view");
         hospital.H.Step(120);
@@ -39,6 +37,28 @@ public class SeasonalGiftContentTests
         Assert.Equal(5, hospital.Get<XmasGiftsEvent>(Gifts + "/Xmas").m_Gifts.Count);
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(6f)]
+    public void A_present_let_go_over_the_grill_and_opened_as_it_falls_leaves_its_toy_on_a_surface(float height)
+    {
+        var hospital = OnTheFloor.Enter(3, Intro.FloorSide.Right);
+        SetDate(hospital, new DateTime(2026, 12, 25, 9, 0, 0));
+        var present = DropAPresent(hospital, hospital.Node("Root/Game/Floor3"));
+        hospital.H.Step(145);
+        var packed = present.GetComponent<GiftOpen>()!.m_Gifts.Single()!;
+        var grill = hospital.Node(hospital.PathOf(hospital.Find("Grill", "Root/Game/Floor3")) + "/Plate");
+
+        hospital.Drag(hospital.PathOf(present), grill.Position + new System.Numerics.Vector3(0f, height, 0f), frames: 30);
+        hospital.H.Step(2);
+        hospital.Tap(hospital.Screen(present.Position + new System.Numerics.Vector3(0f, 0.4f, 0f)));
+        hospital.H.Step(120);
+
+        Assert.False(present.Exists);
+        Assert.True(packed.ActiveInHierarchy);
+        Assert.Empty(MovableObjects.Problems(hospital));
+    }
+
     [Fact]
     public void Out_of_season_no_gift_button_shows()
     {
@@ -47,6 +67,15 @@ public class SeasonalGiftContentTests
 
         Assert.False(hospital.Node(Button).ActiveInHierarchy);
         Assert.False(hospital.Node(Gifts + "/Xmas").ActiveSelf);
+    }
+
+    // Presses the gift button: the one present it drops into the floor, on its way down.
+    private static Node DropAPresent(RealHospital hospital, Node floor)
+    {
+        var before = floor.Children.ToList();
+        hospital.Tap(hospital.ScreenOfUi(Button));
+        hospital.H.Step(5);
+        return Assert.Single(floor.Children.Except(before), c => c.GetComponent<GiftOpen>() is not null);
     }
 
     // The season is looked at when the game is entered: leaving and entering again takes the new date.

@@ -37,10 +37,12 @@ public sealed class GravityTests
     [Theory]
     [InlineData(0.5f, 0f, 3f)]      // narrower than the board: it lands on it
     [InlineData(0.8f, 0f, 3f)]      // as wide as the board: it lands on it
-    [InlineData(1.6f, 0f, 3f)]      // wider, its middle over the board: it hangs there by its middle (a broom on its hook)
+    [InlineData(1.6f, 0f, 3f)]      // twice as wide, its middle over the board: it hangs there by its middle (a broom on its hook)
+    [InlineData(2.6f, 0f, 0f)]      // more than twice as wide, its middle over the board: it would tip off (a pram on a bracket); it falls past
+    [InlineData(2.6f, 0.3f, 0f)]
     [InlineData(1.6f, 0.6f, 0f)]    // wider, only a corner over the board: not held up by that corner; it falls past
     [InlineData(1.6f, -0.7f, 0f)]
-    public void Let_go_with_only_a_corner_over_a_narrow_board_a_wider_thing_falls_past_it_to_the_floor(float width, float dx, float landedY)
+    public void Let_go_over_a_narrow_board_a_wider_thing_falls_past_it_unless_its_middle_is_over_a_board_half_its_width(float width, float dx, float landedY)
     {
         _scene.AddSurface("Board", 5f, 3f, 0.8f, 0.2f);
         var thing = _scene.AddProp("Thing", 5f + dx, 5f, width: width);
@@ -87,6 +89,23 @@ public sealed class GravityTests
         Assert.Equal(new Vector2(finalX, 2f), new Vector2(MathF.Round(crate.Node.Position.X, 3), MathF.Round(crate.Node.Position.Y, 3)));
         Assert.Equal("Table", crate.Node.Parent!.Name);
         Assert.Null(crate.Node.GetComponent<TweenPositionX>());
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    public void Let_go_with_its_middle_on_a_lip_above_a_table_under_one_corner_it_stays_on_the_lip(float dx)
+    {
+        _scene.AddSurface("Table", 1.85f, 2f, 3.7f);
+        _scene.AddSurface("Lip", 4f, 3f, 0.5f, 0.1f);
+        var baby = _scene.AddProp("Baby", 4f + dx, 3.05f, width: 0.8f);
+        _scene.H.Step();
+
+        _scene.H.Run(() => baby.ApplyGravity());
+        _scene.H.StepSeconds(1f);
+
+        Assert.Equal(new Vector2(4f + dx, 3f), new Vector2(MathF.Round(baby.Node.Position.X, 3), MathF.Round(baby.Node.Position.Y, 3)));
+        Assert.Equal("Lip", baby.Node.Parent!.Name);
     }
 
     [Theory]

@@ -54,6 +54,29 @@ public sealed class KitchenTests
     }
 
     [Fact]
+    public void A_tool_kept_under_its_holder_carried_over_a_plate_and_let_go_there_stays_with_its_holder()
+    {
+        var plate = AddPlate(10f);
+        var holder = _scene.MakeNode("Holder", _scene.Floors[0]);
+        var drill = Item("Drill", 4f, 0.3f);
+        Action own = () => { };
+        _scene.H.Run(() =>
+        {
+            drill.Node.SetParent(holder);
+            drill.m_CanChangeParent = false;
+            drill.m_HitGroundDelegate = own;
+        });
+
+        _scene.Carry(drill, new Vector3(10f, 0.4f, 0f));
+        Assert.Same(holder, drill.Node.Parent);
+        _scene.Up(0);
+        _scene.H.Step(60);
+
+        Assert.Same(holder, drill.Node.Parent);
+        Assert.Same(own, drill.m_HitGroundDelegate);
+    }
+
+    [Fact]
     public void A_topping_let_go_over_the_rice_goes_in_and_shows_its_own_look_only()
     {
         var bowl = _scene.MakeNode("RiceBowl", _scene.Floors[0]);

@@ -183,8 +183,8 @@ public sealed class ComponentUtilityTests
     {
         List<int> empty = [];
         List<int> single = [7];
-        ShuffleList.Shuffle(empty);
-        ShuffleList.Shuffle(single);
+        ShuffleList.Shuffle(empty, new RandomSource(1));
+        ShuffleList.Shuffle(single, new RandomSource(1));
         Assert.Empty(empty);
         Assert.Equal([7], single);
 
@@ -192,7 +192,7 @@ public sealed class ComponentUtilityTests
         for (var seed = 0; seed < 200; seed++)
         {
             List<int> list = [1, 2, 3];
-            ShuffleList.Shuffle(list, new Random(seed));
+            ShuffleList.Shuffle(list, new RandomSource(seed));
             Assert.Equal([1, 2, 3], list.Order());
             orders.Add(string.Join(",", list));
         }

@@ -51,7 +51,7 @@ public class MoneyContentTests
             var apple = hospital.Place("prefabs/props/Apple.yaml", "Root/Game/Floor0", new Vector3(33.4f + (0.5f * i), 1f, 0f));
             hospital.H.Step(30);
             hospital.Drag(hospital.PathOf(apple), scanner + new Vector3(0f, 0.1f, 0f), frames: 30, holdFrames: 50);
-            Assert.Equal(Cash.PriceOf(apple), cash.m_Text!.Text);
+            Assert.Equal(cash.PriceOf(apple), cash.m_Text!.Text);
             hospital.H.Step(30);
         }
 

@@ -169,14 +169,14 @@ public class MoneyMachineTests
             s.H.Run(() => cash.ScanEnter(item.Node));
             s.H.StepSeconds(0.55f);
             prices.Add(cash.m_Text!.Text);
-            Assert.Equal(Cash.PriceOf(item.Node), cash.m_Text.Text);
+            Assert.Equal(cash.PriceOf(item.Node), cash.m_Text.Text);
             Assert.Matches(@"^\d\.\d9$", cash.m_Text.Text);
             s.H.Run(() => cash.ScanExit(item.Node));
             s.H.Run(() => item.SetPressed(false));
         }
 
         Assert.Equal(3, s.PlayCount("CashBeep"));
-        Assert.Equal(prices[0], Cash.PriceOf(items[0].Node));
+        Assert.Equal(prices[0], cash.PriceOf(items[0].Node));
 
         // Pushed over the scanner without a hand: a price, but no flash and no beep.
         s.H.Run(() => cash.ScanEnter(items[1].Node));
@@ -256,6 +256,30 @@ public class MoneyMachineTests
         });
         s.H.Step();
         return node.GetComponent<NrDispenser>()!;
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(41)]
+    public void A_run_with_the_same_seed_shows_the_same_prices(int seed) => Assert.Equal(PricesShown(seed), PricesShown(seed));
+
+    // The prices a fresh register shows for five items scanned one after another, in a world of that seed.
+    private static List<string> PricesShown(int seed)
+    {
+        var s = NamedDeviceSounds.Fill(new HospitalScene());
+        s.H.World.Random.Reseed(seed);
+        var cash = AddRegister(s);
+        var items = Enumerable.Range(0, 5).Select(i => s.AddProp($"Item{i}", 20f + (2f * i), 0f)).ToList();
+        s.H.Step();
+        var prices = new List<string>();
+        foreach (var item in items)
+        {
+            s.H.Run(() => cash.ScanEnter(item.Node));
+            s.H.StepSeconds(0.55f);
+            prices.Add(cash.m_Text!.Text);
+        }
+
+        return prices;
     }
 
     private static Cash AddRegister(HospitalScene s)

@@ -105,7 +105,7 @@ internal static class MovableObjects
 
         // Surfaces can be seen only where the floor is shown (an object switched off by its own device is away).
         var onTheFloorShown = ridingTheElevator || floor == camera.m_CurrentFloor;
-        if (onTheFloorShown && node.ActiveInHierarchy && !StandsOnASurface(hospital, movable) && !(ridingTheElevator && cabinMoving && StandsOnTheCabinFloor(hospital, movable)))
+        if (onTheFloorShown && node.ActiveInHierarchy && !StandsOnASurface(hospital, movable) && !(ridingTheElevator && cabinMoving && StandsOnSomethingInTheCabin(hospital, movable)))
         {
             return "rests on no surface";
         }
@@ -157,22 +157,18 @@ internal static class MovableObjects
     }
 
     /// <summary>
-    /// On the cabin's floor: a cabin on its way passes through what stands by the shaft on the floors it passes (a box
-    /// pushed half over the edge), which the first hit under a rider may then be.
+    /// On the cabin's floor, or on something riding in the cabin (a cup on a trolley's tray): a cabin on its way passes
+    /// through what stands by the shaft on the floors it passes (a box pushed half over the edge, the floor's own
+    /// ground), which the first hit under a rider may then be.
     /// </summary>
-    private static bool StandsOnTheCabinFloor(RealHospital hospital, GravityObject movable)
+    private static bool StandsOnSomethingInTheCabin(RealHospital hospital, GravityObject movable)
     {
-        if (hospital.CameraManager.m_ElevatorCollider is not { } cabin)
-        {
-            return false;
-        }
-
         var hits = new List<Engine.Physics.RaycastHit2D>();
         for (var i = 0; i < 3; i++)
         {
             var point = movable.m_Bottom?.GetPointByIndex(i) ?? movable.Node.Position;
             hospital.World.Physics2D.RaycastAll(new Vector2(point.X, point.Y + RestTolerance), -Vector2.UnitY, 2f * RestTolerance, hits, movable.m_Mask);
-            if (hits.Exists(hit => hit.Collider?.Node == cabin.Node))
+            if (hits.Exists(hit => hit.Collider is { } surface && !surface.Node.IsChildOf(movable.Node) && OnPlatform(hospital, surface.Node)))
             {
                 return true;
             }

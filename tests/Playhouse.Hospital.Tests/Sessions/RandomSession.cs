@@ -13,11 +13,16 @@ namespace Playhouse.Hospital.Tests.Sessions;
 /// A child playing the real hospital at random, from a seed: up to three fingers carry objects about (to the screen
 /// edges, onto the floor strip, over the shaft, onto each other), tap things, scroll the floor, ride the elevator by
 /// the corner buttons and the cabin's buttons, go Home and come back on any floor and side, open and close the leave
-/// card. After every step <see cref="Check"/> holds the session to what must always be true.
+/// card, press the seasonal gift button. After every step <see cref="Check"/> holds the session to what must always
+/// be true. The date is the session's own, so that the seasonal presents come or not whatever day the tests run.
 /// </summary>
 internal sealed class RandomSession
 {
+    public static readonly DateTime InSeason = new(2026, 12, 25, 10, 0, 0);
+    public static readonly DateTime OutOfSeason = new(2026, 7, 10, 10, 0, 0);
+
     private const string Gui = "Root/Game/App/GUI/";
+    private const string GiftButton = "Root/Game/SeasonalGifts/Xmas/Canvas/GiftButton";
     private const string Title = "Root/Title/GUI/";
     private const string Cabin = "Root/Game/ElevatorShaft/Platform/Panel/Button";
     private const float FadeSeconds = 0.35f;
@@ -32,9 +37,9 @@ internal sealed class RandomSession
     private readonly ScriptedInputBackend _script;
     private int _step;
 
-    public RandomSession(int seed, WorldOptions? options = null)
+    public RandomSession(int seed, WorldOptions? options = null, DateTime? today = null)
     {
-        _hospital = RealHospital.Start(options);
+        _hospital = RealHospital.Start(options, today ?? OutOfSeason);
         _random = new Random(seed);
 
         // A dispenser's items may go: it destroys the oldest taken one when too many are out.
@@ -97,6 +102,10 @@ internal sealed class RandomSession
             else if (roll < 0.92)
             {
                 OpenAndCloseTheLeaveCard();
+            }
+            else if (roll < 0.95)
+            {
+                TapUi(GiftButton, "the gift button");
             }
             else
             {

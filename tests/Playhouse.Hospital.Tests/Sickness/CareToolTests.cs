@@ -62,18 +62,7 @@ public sealed class CareToolTests
     [Fact]
     public void A_blister_pack_pops_one_pill_a_tap_and_nothing_once_empty()
     {
-        var pack = _ward.Scene.AddProp("Pack", 16f, 1f, 1f, 0.6f);
-        pack.Node.AddComponent<MedsLeaf>();
-        var pill = _ward.Scene.AddProp("Pill", 16f, 1.3f, 0.3f, 0.2f, pack.Node);
-        pill.m_UseGravity = false;
-        pill.Node.AddComponent<MedsPill>().m_Scale = new Vector3(1.5f);
-        var swell = pill.Node.AddComponent<TweenScale>();
-        swell.Enabled = false;
-        swell.From = Vector3.One;
-        swell.To = new Vector3(1.5f);
-        swell.Duration = 0.3f;
-        swell.CallWhenFinished = nameof(MedsPill.Explode);
-        _ward.Scene.H.Step();
+        var (pack, pill) = BlisterPack(1f, 0.3f);
 
         _ward.Scene.Tap(_ward.Scene.Screen(15.7f, 1.2f), 3);
         Assert.NotSame(pack.Node, pill.Node.Parent);
@@ -84,6 +73,26 @@ public sealed class CareToolTests
 
         _ward.Scene.Tap(_ward.Scene.Screen(15.7f, 1.2f), 3);
         Assert.Equal(1, _ward.Snaps);
+    }
+
+    [Fact]
+    public void A_pill_popped_from_a_pack_on_a_shelf_lands_on_the_shelf_and_stays_there_though_its_floor_was_hidden_meanwhile()
+    {
+        var shelf = _ward.Scene.AddSurface("Shelf", 16f, 3f, 3f, 0.2f);
+        // It pops out to just above the shelf, so it lands there at once.
+        var (pack, pill) = BlisterPack(3f, 0.02f);
+        pack.Node.GetComponent<MedsLeaf>()!.m_PopOffsetY = 0.05f;
+
+        _ward.Scene.Tap(_ward.Scene.Screen(15.7f, 3.2f), 3);
+        _ward.Scene.H.Step(5);
+        _ward.Scene.H.Run(() => _ward.Scene.Floors[0].SetActive(false));
+        _ward.Scene.H.Step(5);
+        _ward.Scene.H.Run(() => _ward.Scene.Floors[0].SetActive(true));
+        _ward.Scene.H.StepSeconds(1f);
+
+        Assert.Same(shelf, pill.Node.Parent);
+        Assert.Equal(3f, pill.Node.Position.Y, 3);
+        Assert.Equal(16f, pill.Node.Position.X, 3);
     }
 
     [Fact]
@@ -190,5 +199,23 @@ public sealed class CareToolTests
         trigger.IsTrigger = true;
         trigger.Size = new Vector2(size, size);
         return trigger;
+    }
+
+    /// <summary>A pack standing at <paramref name="y"/> with one pill in it, <paramref name="pillAt"/> up its face, that swells out and is freed as the real one is.</summary>
+    private (GravityObject Pack, GravityObject Pill) BlisterPack(float y, float pillAt)
+    {
+        var pack = _ward.Scene.AddProp("Pack", 16f, y, 1f, 0.6f);
+        pack.Node.AddComponent<MedsLeaf>();
+        var pill = _ward.Scene.AddProp("Pill", 16f, y + pillAt, 0.3f, 0.2f, pack.Node);
+        pill.m_UseGravity = false;
+        pill.Node.AddComponent<MedsPill>().m_Scale = new Vector3(1.5f);
+        var swell = pill.Node.AddComponent<TweenScale>();
+        swell.Enabled = false;
+        swell.From = Vector3.One;
+        swell.To = new Vector3(1.5f);
+        swell.Duration = 0.3f;
+        swell.CallWhenFinished = nameof(MedsPill.Explode);
+        _ward.Scene.H.Step();
+        return (pack, pill);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playhouse.Engine.Audio;
+using Playhouse.Engine.Physics;
 using Playhouse.Hospital.Gravity.Throwing;
 using Playhouse.Hospital.Tests.Fixtures;
 
@@ -105,6 +106,46 @@ public sealed class InertableObjectTests
         Assert.InRange(crate.Node.Position.X, 9f, 10f);
         Assert.Equal(0f, crate.Node.Position.Y, 3);
         Assert.Equal("Left", crate.Node.Parent!.Name);
+    }
+
+    [Fact]
+    public void Sliding_over_a_board_across_a_hole_when_the_board_goes_it_stops_there_and_moves_aside_onto_ground()
+    {
+        // The floor has a gap from x 10 to 14, bridged by a board as the cabin bridges the shaft.
+        _scene.H.Run(() => _scene.Floors[0].FindChild("Ground")!.SetActive(false));
+        _scene.AddSurface("Left", 5f, 0f, 10f);
+        _scene.AddSurface("Right", 27f, 0f, 26f);
+        var board = _scene.AddSurface("Board", 12f, 0f, 4f);
+        var crate = Crate(6f);
+
+        Fling(crate, pixelsPerFrame: 30f);
+        _scene.H.RunUntil(() => crate.Node.Position.X > 11f, 120, "the crate to slide onto the board");
+        Assert.Equal("Left", crate.Node.Parent!.Name);
+        _scene.H.Run(() => board.GetComponent<BoxCollider2D>()!.Enabled = false);
+        _scene.H.Step(2);
+
+        Assert.Equal(0f, crate.m_DragPower);
+        Assert.True(crate.m_IsFalling, $"it hangs over the gap at {crate.Node.Position.X}");
+        _scene.H.StepSeconds(2f);
+        Assert.True(crate.Node.Position.X is <= 9.5f or >= 14.5f, $"it rests over the gap at {crate.Node.Position.X}");
+        Assert.Equal(0f, crate.Node.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Rolling_on_past_the_end_of_a_counter_it_comes_down_at_once_instead_of_gliding_on_in_the_air()
+    {
+        _scene.AddSurface("Counter", 5f, 2f, 4f);
+        var crate = Crate(6f, y: 2f);
+
+        // Rolling on towards the counter's end (at x 7), as after a fling that landed it on the counter.
+        _scene.H.Run(() => (crate.m_InitialDragPower, crate.m_DragPower) = (1f, 0.6f));
+        _scene.H.Step(40);
+
+        Assert.True(crate.Node.Position.X > 7.4f, $"it stopped on the counter at x {crate.Node.Position.X}");
+        Assert.True(crate.m_IsFalling || crate.Node.Position.Y < 1.99f, $"it glides on at the counter's height at x {crate.Node.Position.X}");
+        _scene.H.StepSeconds(2f);
+        Assert.Equal(0f, crate.Node.Position.Y, 3);
+        Assert.Equal("Ground", crate.Node.Parent!.Name);
     }
 
     [Theory]

@@ -148,11 +148,7 @@ public sealed class DraggingTests
         var passing = _scene.AddProp("Passing", 16f, 0f);
         _scene.H.Step();
 
-        _scene.Down(0, _scene.Screen(14f, 0.5f));
-        _scene.Move(0, _scene.Screen(8f, 1f), frames: 10);
-        _scene.H.Step(3);
-        Assert.Empty(tray.Holder.m_HoldingObjects);
-        _scene.Up(0);
+        LetGoOverTheTrayUntaken(tray);
 
         _scene.Down(0, _scene.Screen(16f, 0.5f));
         _scene.Move(0, _scene.Screen(8.5f, 1f), frames: 10);
@@ -165,6 +161,27 @@ public sealed class DraggingTests
         _scene.Up(0);
         _scene.H.Step(30);
         Assert.NotSame(tray.HolderNode, passing.Node.Parent);
+    }
+
+    [Fact]
+    public void A_holder_lets_a_tool_kept_under_its_own_place_pass_and_leaves_it_without_gravity()
+    {
+        var tray = new Tray(_scene, 8f, 0f);
+        var place = _scene.MakeNode("Place", _scene.Floors[0]);
+        var paddles = _scene.AddProp("Paddles", 14f, 0f, parent: place);
+        paddles.m_UseGravity = false;
+        paddles.m_CanChangeParent = false;
+        _scene.H.Step();
+
+        LetGoOverTheTrayUntaken(tray);
+        _scene.H.Step(30);
+
+        // Taken again and let go: it is still its place's, and still does not fall.
+        _scene.Tap(_scene.Screen(paddles.Node.Position + new Vector3(0f, 0.5f, 0f)), 3);
+        _scene.H.Step(30);
+        Assert.Same(place, paddles.Node.Parent);
+        Assert.False(paddles.m_UseGravity);
+        Assert.False(paddles.m_IsFalling);
     }
 
     [Fact]
@@ -302,5 +319,15 @@ public sealed class DraggingTests
 
         Assert.True(item.m_Pressed);
         Assert.NotSame(tray.HolderNode, item.Node.Parent);
+    }
+
+    // Finger 0 carries what stands at x 14 over the tray and lets go there: the tray does not take it.
+    private void LetGoOverTheTrayUntaken(Tray tray)
+    {
+        _scene.Down(0, _scene.Screen(14f, 0.5f));
+        _scene.Move(0, _scene.Screen(8f, 1f), frames: 10);
+        _scene.H.Step(3);
+        Assert.Empty(tray.Holder.m_HoldingObjects);
+        _scene.Up(0);
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
@@ -38,11 +37,28 @@ public class Cash : InteractableObject, IKeepsState
     public TweenPosition? m_DrawerTween;
     public TextMesh? m_Text;
 
-    /// <summary>The price shown for an item: a digit, a point, a digit and 9, fixed per item within a run.</summary>
-    public static string PriceOf(Node item)
+    // The prices shown so far, so that an item keeps its price; drawn from the game's seeded random numbers, so
+    // that a run with the same seed shows the same ones.
+    [NonSerialized]
+    private readonly Dictionary<Node, string> _prices = [];
+
+    /// <summary>The price shown for an item: a digit, a point, a digit and 9, the same every time for the same item.</summary>
+    public string PriceOf(Node item)
     {
-        var random = new Random(RuntimeHelpers.GetHashCode(item));
-        return $"{random.Next(0, 9)}.{random.Next(0, 9)}9";
+        if (_prices.TryGetValue(item, out var price))
+        {
+            return price;
+        }
+
+        // Items gone (eaten, or taken back by their dispenser) are forgotten.
+        foreach (var gone in _prices.Keys.Where(static n => !n.Exists).ToList())
+        {
+            _prices.Remove(gone);
+        }
+
+        price = $"{World.Random.Range(0, 9)}.{World.Random.Range(0, 9)}9";
+        _prices[item] = price;
+        return price;
     }
 
     public void ToggleDrawer(bool open)

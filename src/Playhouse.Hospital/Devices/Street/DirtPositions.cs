@@ -16,7 +16,7 @@ public class DirtPositions : Component
     /// <summary>Refills every empty slot with a spot at a place drawn at random (each place at most once).</summary>
     public void RecreateDirt()
     {
-        ShuffleList.Shuffle(m_Indexes, new Random(World.Random.Range(0, int.MaxValue)));
+        ShuffleList.Shuffle(m_Indexes, World.Random);
         if (m_Dirt1.Length < SlotCount)
         {
             Array.Resize(ref m_Dirt1, SlotCount);

@@ -23,6 +23,14 @@ public sealed class MedsPill : InteractableObject, IHealingFood
     public void Explode()
     {
         var gravity = GetComponent<GravityObject>();
+
+        // The pop up out of the dome may lag its swell by a frame (both paused while the floor was hidden): it ends
+        // here, before the pill lands, or its last step would set the pill's place under its new surface.
+        if (GetComponent<TweenPosition>() is { Enabled: true } popping)
+        {
+            popping.Settle(true);
+        }
+
         if (GetComponent<BoxCollider2D>() is { } box)
         {
             box.Enabled = true;

@@ -174,10 +174,11 @@ public class InertableObject : GravityObject, IFreeRide
             return;
         }
 
-        if (!m_Pressed && (!m_UseGravity || InTheCabin() || (!m_IsFalling && OnACarrier())))
+        if (!m_Pressed && (!m_UseGravity || InTheCabin() || (!m_IsFalling && OnACarrier()) || LostItsGround()))
         {
             // Taken by a place while it slid, the place holds it now; in the cabin, or landed on a thing that is
-            // carried about (a trolley's tray), it stays where it is, so it goes along with it.
+            // carried about (a trolley's tray), it stays where it is, so it goes along with it; with nothing left
+            // under it, it stops and settles at once.
             m_DragPower = 0f;
         }
 
@@ -225,6 +226,25 @@ public class InertableObject : GravityObject, IFreeRide
         {
             gravity.ApplyGravity(this, false, Vector3.Zero);
         }
+    }
+
+    // Rolled on past the end of what it stood on (a counter, beside lower ground), or over the cabin's floor when
+    // the cabin went away: it would glide on in the air.
+    private bool LostItsGround() => IsSliding && !m_IsFalling && !StandsOnGround();
+
+    private bool StandsOnGround()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var point = m_Bottom?.GetPointByIndex(i) ?? Node.Position;
+            var origin = new System.Numerics.Vector2(point.X, point.Y + GroundProbeLift);
+            if (World.Physics2D.Raycast(origin, -System.Numerics.Vector2.UnitY, 2f * GroundProbeLift, m_Mask, [Node]).Collider is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool OnACarrier() => Node.Parent?.GetComponentInParent<GravityObject>() is { } carrier && carrier != this;

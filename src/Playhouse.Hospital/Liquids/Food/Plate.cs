@@ -36,7 +36,8 @@ public sealed class Plate : GravityObject
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Node.GetComponent<GravityObject>() is not { } item || item == this || !(item.m_Pressed || item.m_IsFalling) || !CanFitInOnPlate(item))
+        // A tool kept under its holder (a hose tool that flies back to its tray) only passes over.
+        if (other.Node.GetComponent<GravityObject>() is not { m_CanChangeParent: true } item || item == this || !(item.m_Pressed || item.m_IsFalling) || !CanFitInOnPlate(item))
         {
             return;
         }
