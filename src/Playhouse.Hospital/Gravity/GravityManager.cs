@@ -342,6 +342,12 @@ public sealed class GravityManager : MainComponent
             return;
         }
 
+        // Held up by its middle on something neither corner stands on (a towel on a bracket's narrow lip): it stays.
+        if (distance < near - LevelTolerance)
+        {
+            return;
+        }
+
         var bottom = go.m_Bottom;
         var corner = bottom is null ? go.Node.Position : leftNearer ? bottom.GetRightSidePoint() : bottom.GetLeftSidePoint();
         var origin = corner - new Vector3(0f, near, 0f);

@@ -55,6 +55,23 @@ public sealed class GravityTests
         Assert.Equal(5f + dx, thing.Node.Position.X, 3);
     }
 
+    [Theory]
+    [InlineData(-0.15f)]  // its right corner at the board's edge, its left over a lower table
+    [InlineData(0.15f)]   // and the other way round
+    public void Hung_by_its_middle_on_a_narrow_board_over_a_lower_table_it_stays_there_and_does_not_slide_off(float dx)
+    {
+        _scene.AddSurface("Board", 5f, 3f, 0.5f, 0.1f);
+        _scene.AddSurface("Table", 5f + (1.5f * MathF.Sign(dx)), 1.8f, 2f);   // under the free corner only
+        var towel = _scene.AddProp("Towel", 5f + dx, 5f, width: 0.8f);
+        _scene.H.Step();
+
+        _scene.H.Run(() => towel.ApplyGravity());
+        _scene.H.StepSeconds(1f);
+
+        Assert.Equal(new Vector2(5f + dx, 3f), new Vector2(MathF.Round(towel.Node.Position.X, 3), MathF.Round(towel.Node.Position.Y, 3)));
+        Assert.Equal("Board", towel.Node.Parent!.Name);
+    }
+
     [Fact]
     public void Released_a_hair_above_the_ground_it_lands_at_once_and_still_plays_its_drop_sound()
     {

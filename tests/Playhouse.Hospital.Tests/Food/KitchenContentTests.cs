@@ -111,10 +111,27 @@ public sealed class KitchenContentTests
 
         var made = Assert.Single(Made(hospital, dish));
         Assert.False(taken.Exists, "the machine took the ingredient in");
-        Assert.True(made.IsChildOf(hospital.Find("Tray", Kitchen)), $"the {dish} came out onto the tray");
+        Assert.True(made.IsChildOf(hospital.Find("Tray", Kitchen)), $"the {dish} came out onto the tray, not onto {made.Parent?.Name} at {made.Position}");
         Assert.Equal(Vector3.One, made.LocalScale);
         Assert.True(machine.m_CanChange, "the machine is ready for the next");
         Assert.True(hospital.Node(Corner + "/" + ingredient).Exists, "another waits in its place");
+    }
+
+    [Theory]
+    [InlineData("WaitingChair2")]   // at the table's ends
+    [InlineData("WaitingChair3")]
+    [InlineData("WaitingChair1")]   // on its far side, behind it
+    [InlineData("WaitingChair4")]
+    public void The_chef_let_go_over_a_dining_chair_sits_on_it(string chair)
+    {
+        var hospital = OnRight(3);
+        var seat = hospital.Get<AnimationSnapper>(Kitchen + "/" + chair + "/Seat");
+        var chef = hospital.Node(Kitchen + "/ChefGus");
+
+        hospital.Drag(Kitchen + "/ChefGus", seat.Node.Position + new Vector3(0f, 0.3f, 0f));
+        hospital.H.Step(40);
+
+        Assert.True(chef.GetComponent<Snapper>() == seat.m_SnapObject, $"the chef went to {hospital.PathOf(chef)}");
     }
 
     [Fact]
