@@ -86,6 +86,29 @@ public class ToiletRoomTests
     }
 
     [Fact]
+    public void A_prop_a_finger_took_off_a_tray_and_let_go_into_the_bin_comes_back_though_the_game_was_left_meanwhile()
+    {
+        var scene = new HospitalScene();
+        var shelf = scene.AddSurface("Shelf", 8f, 3f, 2f);
+        var teddy = scene.AddProp("Teddy", 8f, 3f, parent: shelf);
+        var bin = Bin(scene);
+        scene.H.Step();
+        var home = teddy.Node.LocalPosition;
+
+        // Taken off a tray, it stands in nothing until it lands; Home leaves the game while the bin swallows it.
+        teddy.Node.SetParent(null);
+        teddy.Node.Position = new Vector3(15f, 1.5f, 0f);
+        scene.H.Run(() => bin.Swallow(teddy));
+        scene.H.Step(10);
+        scene.H.Run(() => scene.App.Node.Parent!.SetActive(false));
+        scene.H.Step(60);
+
+        Assert.True(teddy.Node.Exists);
+        Assert.Same(shelf, teddy.Node.Parent);
+        Assert.Equal(home, teddy.Node.LocalPosition);
+    }
+
+    [Fact]
     public void The_toilet_bowl_takes_only_paper()
     {
         var scene = new HospitalScene();
