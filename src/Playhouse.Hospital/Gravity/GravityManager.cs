@@ -334,11 +334,12 @@ public sealed class GravityManager : MainComponent
             return;
         }
 
+        // Far enough that the far corner comes over the higher surface's end: measured on the surface itself, as a
+        // ray along its top may slip past its end and meet something far beyond.
         var bottom = go.m_Bottom;
         var corner = bottom is null ? go.Node.Position : leftNearer ? bottom.GetRightSidePoint() : bottom.GetLeftSidePoint();
-        var origin = corner - new Vector3(0f, near, 0f);
-        var towardsNear = leftNearer ? -Vector2.UnitX : Vector2.UnitX;
-        var edge = CastFrom(go, new Vector2(origin.X, origin.Y), towardsNear, RayLength).Distance;
+        var higher = (leftNearer ? hits[0] : hits[2]).Collider!.Bounds;
+        var edge = MathF.Max(0f, leftNearer ? corner.X - higher.Max.X : higher.Min.X - corner.X);
         var x = go.Node.Position.X;
         TweenPositionX.Begin(go.Node, FallTime(distance), x, leftNearer ? x - edge : x + edge, destroyafter: true, TweenMethod.EaseIn, finished: null);
     }

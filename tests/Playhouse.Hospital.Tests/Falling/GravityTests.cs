@@ -109,6 +109,25 @@ public sealed class GravityTests
     }
 
     [Theory]
+    [InlineData(2f)]
+    [InlineData(7.9f)]
+    public void Let_go_with_one_corner_over_a_higher_board_it_slides_just_onto_the_board_never_on_to_a_surface_beyond(float top)
+    {
+        _scene.AddSurface("Counter", 2.5f, top - 0.45f, 5f);
+        _scene.AddSurface("Board", 5.5f, top, 1f, 0.05f);
+        _scene.AddSurface("Beyond", 9.5f, top, 1f);
+        // A hair above the board, so that it is set on it at once.
+        var pin = _scene.AddProp("Pin", 5.1f, top + 0.08f, width: 0.8f, height: 0.2f);
+        _scene.H.Step();
+
+        _scene.H.Run(() => pin.ApplyGravity());
+        _scene.H.StepSeconds(1f);
+
+        Assert.Equal(new Vector2(5.4f, top), new Vector2(MathF.Round(pin.Node.Position.X, 3), MathF.Round(pin.Node.Position.Y, 3)));
+        Assert.Equal("Board", pin.Node.Parent!.Name);
+    }
+
+    [Theory]
     [InlineData(true, 3f, "Platform")]
     [InlineData(false, 0f, "Ground")]
     public void An_object_that_may_not_change_floor_falls_through_the_elevator_platform(bool canChangeFloor, float landsAt, string surface)
