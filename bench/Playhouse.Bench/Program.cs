@@ -5,6 +5,7 @@ using BenchmarkDotNet.Loggers;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Playhouse.Bench;
+using Playhouse.Bench.Rendering;
 using Playhouse.Bench.Startup;
 
 // dotnet run --project bench/Playhouse.Bench -c Release -- [NAME-FILTER]
@@ -32,7 +33,7 @@ foreach (var line in lines)
 }
 
 // Whole-process figures are timed outside the benchmark runner.
-foreach (var line in StartupFigures.Lines(filter, Console.Error))
+foreach (var line in StartupFigures.Lines(filter, Console.Error).Concat(RenderTextureFigures.Lines(filter, Console.Error)))
 {
     Console.WriteLine(line);
     lines.Add(line);

@@ -92,6 +92,7 @@ public static class DesktopProgram
         world.Log.Written += entry => (entry.Level == LogLevel.Info ? output : error).WriteLine(entry);
         world.Device.Language = options.Language ?? GameLanguages.FromCulture(CultureInfo.CurrentUICulture);
 
+        using var report = options.Verbose ? GameLoopReport.Attach(output) : null;
         try
         {
             if (options.Showcase)

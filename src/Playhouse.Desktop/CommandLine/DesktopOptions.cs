@@ -70,6 +70,9 @@ public sealed record DesktopOptions
     /// <summary>Show the smoothed frame time and rate in the top-left corner once the game is up.</summary>
     public bool ShowFrameRate { get; init; }
 
+    /// <summary>Write a line for each move between the title, the floor selection and the game.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>--floor or --side: play starts straight in the game on that floor and half.</summary>
     public bool StartsOnFloor => Floor is not null || Side is not null;
 }

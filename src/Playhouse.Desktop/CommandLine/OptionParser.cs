@@ -34,6 +34,7 @@ public static class OptionParser
         "  --save-file FILE     restore and save the world in FILE (default: the user's data folder)",
         "  --until-scene NAME   end after the first frame that shows scene NAME, printing when it came",
         "  --show-fps           show the frame time and rate in the top-left corner of the game",
+        "  --verbose            print a line for each move between the title, the floor selection and the game",
         "  --showcase           show the engine's showcase instead of the game",
         "  --help               show this text");
 
@@ -47,6 +48,7 @@ public static class OptionParser
         ["--showcase"] = static o => o with { Showcase = true },
         ["--fresh"] = static o => o with { Fresh = true },
         ["--show-fps"] = static o => o with { ShowFrameRate = true },
+        ["--verbose"] = static o => o with { Verbose = true },
     };
 
     // Each reads its value into the options, or says what is wrong with it.

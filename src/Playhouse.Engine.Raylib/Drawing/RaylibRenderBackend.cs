@@ -31,6 +31,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly FontFace? _uiFont;
     private readonly WorldDrawer _world;
     private readonly UiDrawer _ui;
+    private bool _windowCleared;
 
     public RaylibRenderBackend(GameWindow window, string contentRoot, EngineLog log)
     {
@@ -56,14 +57,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Sprite images rendered and waiting in the atlas.</summary>
     public int CachedSpriteCount => _sprites.CachedCount;
 
-    /// <summary>Starts a frame: clears the window (the letterbox bars stay black) and picks the sprites' scale.</summary>
+    /// <summary>
+    /// Starts a frame and picks the sprites' scale. The window is cleared (the letterbox bars stay black) just before
+    /// the first drawing into it, after the render textures: a framebuffer switch after the clear would make the GPU
+    /// store the half-begun window picture and load it back.
+    /// </summary>
     /// <param name="mainCamera">The camera whose scale sprites are rendered at; null keeps the last scale.</param>
     public void BeginFrame(Camera? mainCamera)
     {
         _batch.ResetStatistics();
         _textures.BeginFrame();
         Rlgl.DisableBackfaceCulling();
-        Rl.ClearBackground(Color.Black);
+        _windowCleared = false;
         if (mainCamera is { Orthographic: true } camera && camera.PixelRect.Height > 0f)
         {
             _sprites.SetPixelsPerUnit(camera.PixelRect.Height / (2f * camera.OrthographicSize));
@@ -74,6 +79,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void EndFrame()
     {
         _batch.Flush();
+        ClearWindowOnce();
         var letterbox = _window.Letterbox;
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, letterbox.WindowWidth, letterbox.WindowHeight);
@@ -119,6 +125,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         else
         {
+            ClearWindowOnce();
             origin = ViewOrigin();
         }
 
@@ -154,6 +161,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public string? SavePicture(string path)
     {
         _batch.Flush();
+        ClearWindowOnce();
         return ScreenCapture.TrySave(path, _window.Letterbox);
     }
 
@@ -168,6 +176,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         _batch.Flush();
         _ui.Prepare(entries);
+        ClearWindowOnce();
         var letterbox = _window.Letterbox;
         var origin = ViewOrigin();
         Rlgl.Viewport(origin.X, origin.Y, letterbox.Width, letterbox.Height);
@@ -190,6 +199,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             _uiFont?.Dispose();
         }
+    }
+
+    private void ClearWindowOnce()
+    {
+        if (_windowCleared)
+        {
+            return;
+        }
+
+        _windowCleared = true;
+        Rlgl.DisableScissorTest();
+        Rl.ClearBackground(Color.Black);
     }
 
     /// <summary>The game view's bottom-left corner in framebuffer pixels (y up from the window's bottom).</summary>

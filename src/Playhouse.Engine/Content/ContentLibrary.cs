@@ -21,7 +21,7 @@ namespace Playhouse.Engine.Content;
 /// <c>scenes/scenes.yaml</c>) and a resource source (the names in <c>resources.yaml</c>).
 /// Content with problems throws a <see cref="ContentException"/> listing all of them.
 /// </summary>
-public sealed class ContentLibrary : IResourceSource, ISceneSource
+public sealed class ContentLibrary : IResourceSource, ISceneSource, IPrefabIndex
 {
     private const string VoiceFolder = "sounds/voices/";
     private const string VoiceLineMark = "#";
@@ -109,6 +109,28 @@ public sealed class ContentLibrary : IResourceSource, ISceneSource
         var value = LoadAsset(contentPath, type, problems, contentPath, 0, type.Name);
         problems.ThrowIfAny();
         return value!;
+    }
+
+    public string? PathOf(Node template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        foreach (var ((path, type), result) in _assets)
+        {
+            if (type == typeof(Node) && ReferenceEquals(result.Value, template))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
+
+    public Node? Template(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return ContentPath.Problem(path) is null && FileExists(path) && KindProblem(path, typeof(Node)) is null
+            ? LoadAsset(path, typeof(Node), new ProblemList(), path, 0, "prefab") as Node
+            : null;
     }
 
     /// <summary>A resource by its name in <c>resources.yaml</c>; null when the index has no such name.</summary>

@@ -84,6 +84,12 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
+    /// <summary>
+    /// Whether a picture of the view (<see cref="RenderSystem.RequestPicture"/>) shows what this camera draws: off for a
+    /// camera that draws part of the game's controls, as a panel over the view.
+    /// </summary>
+    public bool InPictures { get; set; } = true;
+
     /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 

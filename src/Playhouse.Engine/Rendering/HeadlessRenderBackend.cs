@@ -4,13 +4,15 @@ namespace Playhouse.Engine.Rendering;
 
 /// <summary>
 /// Draws nothing, but remembers what it was given: the cameras of the last frame in drawing order with their
-/// draw order, and the UI graphics. Read-backs produce a transparent texture of the right size.
+/// draw order, the cameras a picture asked for would have shown, and the UI graphics. Read-backs produce a
+/// transparent texture of the right size.
 /// </summary>
 public sealed class HeadlessRenderBackend : IRenderBackend
 {
     private readonly List<Camera> _cameras = [];
     private readonly Dictionary<Camera, List<DrawEntry>> _drawOrders = [];
     private readonly List<UiDrawEntry> _ui = [];
+    private readonly List<Camera> _inPicture = [];
     private bool _frameOpen;
 
     /// <summary>Frames whose UI was drawn (the last step of a frame).</summary>
@@ -22,6 +24,9 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     /// <summary>Cameras drawn in the last frame, in drawing order.</summary>
     public IReadOnlyList<Camera> CamerasDrawn => _cameras;
+
+    /// <summary>The cameras drawn before the last picture was asked for: what it would have shown (none is saved).</summary>
+    public IReadOnlyList<Camera> CamerasInLastPicture => _inPicture;
 
     /// <summary>UI graphics drawn in the last frame, in drawing order.</summary>
     public IReadOnlyList<UiDrawEntry> UiDrawn => _ui;
@@ -70,7 +75,16 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public const string NoPictureReason = "there is no window to take a picture of";
 
-    public string? SavePicture(string path) => NoPictureReason;
+    public string? SavePicture(string path)
+    {
+        _inPicture.Clear();
+        if (_frameOpen)
+        {
+            _inPicture.AddRange(_cameras);
+        }
+
+        return NoPictureReason;
+    }
 
     public void DrawUi(UiDrawList ui)
     {

@@ -114,14 +114,25 @@ public sealed class RenderSystem : WorldSystem
 
         RefreshCameras();
         DrawCameras(backend, toTextures: true);
-        DrawCameras(backend, toTextures: false);
-        SavePictures(backend);
+        if (_pictures.Count == 0)
+        {
+            DrawCameras(backend, toTextures: false);
+        }
+        else
+        {
+            // The picture is taken before the cameras it leaves out draw over the view.
+            DrawCameras(backend, toTextures: false, inPictures: true);
+            SavePictures(backend);
+            DrawCameras(backend, toTextures: false, inPictures: false);
+        }
+
         backend.DrawUi(World.Ui.BuildDrawList());
     }
 
     /// <summary>
-    /// Saves the view of the next drawn frame without the UI to the PNG file <paramref name="path"/>;
-    /// <paramref name="done"/> gets why it could not, or null.
+    /// Saves the view of the next drawn frame without the UI and without the cameras left out of pictures
+    /// (<see cref="Camera.InPictures"/>) to the PNG file <paramref name="path"/>; <paramref name="done"/> gets why it
+    /// could not, or null. In that frame those cameras draw after the others.
     /// </summary>
     public void RequestPicture(string path, Action<string?> done)
     {
@@ -155,11 +166,12 @@ public sealed class RenderSystem : WorldSystem
         _pictures.RemoveRange(0, count);
     }
 
-    private void DrawCameras(IRenderBackend backend, bool toTextures)
+    /// <param name="inPictures">When set, only the cameras that are (or are not) in pictures draw.</param>
+    private void DrawCameras(IRenderBackend backend, bool toTextures, bool? inPictures = null)
     {
         foreach (var camera in _cameras)
         {
-            if ((camera.TargetTexture is not null) != toTextures)
+            if ((camera.TargetTexture is not null) != toTextures || (inPictures is { } wanted && camera.InPictures != wanted))
             {
                 continue;
             }

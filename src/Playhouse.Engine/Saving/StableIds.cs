@@ -70,7 +70,8 @@ public sealed class StableIds
     /// <summary>Forgets the lookup table, after nodes were made or destroyed.</summary>
     public void Refresh() => _byId = null;
 
-    private static int Ordinal(Dictionary<string, int> seen, string name)
+    /// <summary>The next ordinal of <paramref name="name"/> among siblings named so far.</summary>
+    internal static int Ordinal(Dictionary<string, int> seen, string name)
     {
         var ordinal = seen.GetValueOrDefault(name) + 1;
         seen[name] = ordinal;

@@ -1,19 +1,25 @@
+using Playhouse.Engine.Content;
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Hosting;
 
 namespace Playhouse.Engine.Saving;
 
 /// <summary>
 /// Gathers the kept state of a world into a <see cref="WorldSnapshot"/> and puts a snapshot back: the parent, place,
-/// local pose and shown flag of every kept object, and the state of every <see cref="IKeepsState"/> component, each
-/// known by its <see cref="StableIds">stable id</see>. A component that has not started yet (its node is not shown)
+/// local pose and shown flag of every kept object, the state of every <see cref="IKeepsState"/> component, each
+/// known by its <see cref="StableIds">stable id</see>, and the <see cref="MadeObject">objects made at run time</see>,
+/// which a restore makes again first. A component that has not started yet (its node is not shown)
 /// gets its state once it has started, and objects its start makes get their saved places then; until then the
 /// save keeps what it was given for them.
 /// </summary>
 public sealed class WorldKeeping
 {
+    private const string PrefabSuffix = ".yaml";
+
     private readonly StableIds _ids;
     private readonly Func<IEnumerable<Node>> _roots;
     private readonly Func<Node, bool> _isKept;
+    private readonly IPrefabIndex? _prefabs;
     private readonly Dictionary<Component, SavedComponent> _waitingStates = [];
     private readonly Dictionary<string, SavedObject> _waitingObjects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SavedObject> _saved = new(StringComparer.Ordinal);
@@ -23,11 +29,13 @@ public sealed class WorldKeeping
 
     /// <param name="roots">The roots of the kept scenes, asked anew each time.</param>
     /// <param name="isKept">Whether a node is an object whose pose and parent are kept.</param>
-    public WorldKeeping(StableIds ids, Func<IEnumerable<Node>> roots, Func<Node, bool> isKept)
+    /// <param name="prefabs">Names the prefabs objects are made from by their paths (made objects of a template outside the scenes need it).</param>
+    public WorldKeeping(StableIds ids, Func<IEnumerable<Node>> roots, Func<Node, bool> isKept, IPrefabIndex? prefabs = null)
     {
         _ids = ids;
         _roots = roots;
         _isKept = isKept;
+        _prefabs = prefabs;
     }
 
     public StableIds Ids => _ids;
@@ -36,10 +44,11 @@ public sealed class WorldKeeping
     {
         var objects = new List<SavedObject>();
         var states = new List<SavedComponent>();
+        var made = new List<SavedMade>();
         var keys = new Dictionary<Type, int>();
         foreach (var root in _roots())
         {
-            Capture(root, objects, states, keys);
+            Capture(root, objects, states, made, keys);
         }
 
         // What the save gave for objects not made yet stays in the save.
@@ -50,7 +59,7 @@ public sealed class WorldKeeping
             objects.AddRange(_waitingObjects.Values.Where(o => !captured.Contains(o.Id)));
         }
 
-        return new WorldSnapshot(savedAtUtc, objects, states);
+        return new WorldSnapshot(savedAtUtc, objects, states, made);
     }
 
     /// <summary>Puts <paramref name="snapshot"/> back into the world; what it names and the world lacks is left out.</summary>
@@ -61,14 +70,25 @@ public sealed class WorldKeeping
         _waitingObjects.Clear();
         _orphanStates.Clear();
         _saved.Clear();
+        var roots = _roots().ToList();
+        Node? Find(string id) => _ids.Find(id, roots);
+
+        // What could not be made again is dropped with all it held and all that was kept of it.
+        var unmade = Remake(snapshot.Made, Find);
+        if (unmade.Count > 0)
+        {
+            bool Gone(string id) => unmade.Any(u => id == u || id.StartsWith(u + ScenePaths.Separator, StringComparison.Ordinal));
+            snapshot = snapshot with
+            {
+                Objects = snapshot.Objects.Where(o => !Gone(o.Id)).ToList(),
+                States = snapshot.States.Where(s => !Gone(s.Id)).ToList(),
+            };
+        }
+
         foreach (var o in snapshot.Objects)
         {
             _saved[o.Id] = o;
         }
-
-        _ids.Refresh();
-        var roots = _roots().ToList();
-        Node? Find(string id) => _ids.Find(id, roots);
 
         var saved = new Dictionary<(string, string), SavedComponent>();
         foreach (var state in snapshot.States)
@@ -162,7 +182,7 @@ public sealed class WorldKeeping
         _orphanStates.RemoveAll(s => !IsMadeByWaiting(s.Id));
         var adopted = _waitingStates.Values.Count(s => !matched.Contains(s));
         var missing = snapshot.States.Count - matched.Count - adopted - _orphanStates.Count + unplaced.Count(o => !IsMadeByWaiting(o.Id));
-        return new RestoreReport(placed, missing, fresh);
+        return new RestoreReport(placed, missing, fresh, unmade.Count);
     }
 
     /// <summary>
@@ -257,6 +277,85 @@ public sealed class WorldKeeping
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Makes every saved made object again from its template, in the order its maker made them, and hands it to its
+    /// maker; gives the ids of those that could not be made (their maker or template is gone).
+    /// </summary>
+    private List<string> Remake(IReadOnlyList<SavedMade> made, Func<string, Node?> find)
+    {
+        _ids.Refresh();
+        var left = made.OrderBy(static m => m.Number).ToList();
+
+        // A template may itself be made (a copy of a copy): passes go on while they make something.
+        for (var progress = true; progress && left.Count > 0;)
+        {
+            progress = false;
+            for (var i = 0; i < left.Count; i++)
+            {
+                var m = left[i];
+                if (find(m.Id) is not null)
+                {
+                    left.RemoveAt(i--);
+                    continue;
+                }
+
+                if (Template(m.Template, find) is not { } template || find(m.Maker) is not { } makerNode || MakerOn(makerNode, m.Component) is not { } maker)
+                {
+                    continue;
+                }
+
+                // A prefab's copy waits under its maker until it is put where the save says.
+                var node = Node.Instantiate(template, template.Parent ?? makerNode);
+                MadeObject.Mark(node, template, maker, m.Number);
+                var makes = (IMakesObjects)maker;
+                makes.MadeCount = Math.Max(makes.MadeCount, m.Number);
+                node.SetActive(true);
+                makes.Remade(node, m.What);
+                left.RemoveAt(i--);
+                progress = true;
+            }
+
+            _ids.Refresh();
+        }
+
+        return left.Select(static m => m.Id).ToList();
+    }
+
+    // A template is a node of the scenes, or a prefab named by its path.
+    private string? TemplateId(Node template) => _ids.IdOf(template) ?? _prefabs?.PathOf(template);
+
+    private Node? Template(string id, Func<string, Node?> find) =>
+        id.EndsWith(PrefabSuffix, StringComparison.Ordinal) && _prefabs is not null ? _prefabs.Template(id) : find(id);
+
+    private static Component? MakerOn(Node node, string key)
+    {
+        var keys = new Dictionary<Type, int>();
+        foreach (var component in node.Components)
+        {
+            if (component.Exists && Key(component, keys) == key && component is IMakesObjects)
+            {
+                return component;
+            }
+        }
+
+        return null;
+    }
+
+    private static string KeyOf(Component component)
+    {
+        var keys = new Dictionary<Type, int>();
+        foreach (var other in component.Node.Components)
+        {
+            var key = Key(other, keys);
+            if (other == component)
+            {
+                return key;
+            }
+        }
+
+        return component.GetType().Name;
     }
 
     private static void Place(Node node, Node? parent, SavedObject o)
@@ -354,7 +453,7 @@ public sealed class WorldKeeping
     private bool IsMadeByWaiting(string id) =>
         _waitingStates.Values.Any(s => id.StartsWith(s.Id + "/", StringComparison.Ordinal));
 
-    private void Capture(Node node, List<SavedObject> objects, List<SavedComponent> states, Dictionary<Type, int> keys)
+    private void Capture(Node node, List<SavedObject> objects, List<SavedComponent> states, List<SavedMade> made, Dictionary<Type, int> keys)
     {
         if (!node.Exists)
         {
@@ -363,6 +462,12 @@ public sealed class WorldKeeping
 
         if (_ids.IdOf(node) is { } id)
         {
+            if (node.GetComponent<MadeObject>() is { Template: { } template, Maker: { Exists: true } maker } mark
+                && TemplateId(template) is { } templateId && _ids.IdOf(maker.Node) is { } makerId)
+            {
+                made.Add(new SavedMade(id, makerId, KeyOf(maker), templateId, mark.Number, ((IMakesObjects)maker).DescribeMade(node)));
+            }
+
             if (_isKept(node) && (node.Parent is null || _ids.IdOf(node.Parent) is not null))
             {
                 objects.Add(new SavedObject(
@@ -407,7 +512,7 @@ public sealed class WorldKeeping
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Capture(children[i], objects, states, keys);
+            Capture(children[i], objects, states, made, keys);
         }
     }
 }

@@ -4,13 +4,14 @@ using System.Text.Json;
 
 namespace Playhouse.Engine.Saving;
 
-/// <summary>The world save's file: one JSON object with the format version, the objects and the component states.</summary>
+/// <summary>The world save's file: one JSON object with the format version, the objects, the component states and the objects made at run time.</summary>
 public static class WorldSnapshotJson
 {
     private const string FormatKey = "format";
     private const string SavedKey = "saved";
     private const string ObjectsKey = "objects";
     private const string StatesKey = "states";
+    private const string MadeKey = "made";
 
     public static byte[] Write(WorldSnapshot snapshot)
     {
@@ -61,6 +62,20 @@ public static class WorldSnapshotJson
             }
 
             json.WriteEndArray();
+            json.WriteStartArray(MadeKey);
+            foreach (var m in snapshot.Made)
+            {
+                json.WriteStartObject();
+                json.WriteString("id", m.Id);
+                json.WriteString("maker", m.Maker);
+                json.WriteString("component", m.Component);
+                json.WriteString("template", m.Template);
+                json.WriteNumber("number", m.Number);
+                json.WriteString("what", m.What);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
             json.WriteEndObject();
         }
 
@@ -90,9 +105,9 @@ public static class WorldSnapshotJson
                 throw new WorldSaveFormatException("it has no format version");
             }
 
-            if (!format.TryGetInt32(out var version) || version != WorldSnapshot.Format)
+            if (!format.TryGetInt32(out var version) || version is < WorldSnapshot.OldestFormat or > WorldSnapshot.Format)
             {
-                throw new WorldSaveFormatException($"it is of format {format.GetRawText()}, this game reads format {WorldSnapshot.Format}");
+                throw new WorldSaveFormatException($"it is of format {format.GetRawText()}, this game reads formats {WorldSnapshot.OldestFormat} to {WorldSnapshot.Format}");
             }
 
             var saved = root.TryGetProperty(SavedKey, out var when) && when.ValueKind == JsonValueKind.String
@@ -124,7 +139,16 @@ public static class WorldSnapshotJson
                 states.Add(new SavedComponent(Text(s, "id"), Text(s, "component"), values));
             }
 
-            return new WorldSnapshot(saved, objects, states);
+            var made = new List<SavedMade>();
+            if (version >= 2)
+            {
+                foreach (var m in Array(root, MadeKey))
+                {
+                    made.Add(new SavedMade(Text(m, "id"), Text(m, "maker"), Text(m, "component"), Text(m, "template"), m.GetProperty("number").GetInt32(), Text(m, "what")));
+                }
+            }
+
+            return new WorldSnapshot(saved, objects, states, made);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
         {

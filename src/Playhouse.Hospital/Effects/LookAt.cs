@@ -25,8 +25,9 @@ public sealed class LookAt : Component
         var right = Vector3.Cross(Vector3.UnitY, forward);
         if (right.LengthSquared() < 1e-12f)
         {
-            // Straight up or down: any right axis will do; keep the world x axis.
-            right = Vector3.UnitX;
+            // Straight up or down: any right axis will do. Take the one a target just to the right would give,
+            // so that a picture turned to lie in the screen stays there instead of turning edge-on.
+            right = -Vector3.UnitZ;
         }
 
         right = Vector3.Normalize(right);

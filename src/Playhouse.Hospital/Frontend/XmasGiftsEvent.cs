@@ -1,4 +1,5 @@
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.UI;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Gravity.Throwing;
@@ -11,7 +12,7 @@ namespace Playhouse.Hospital.Frontend;
 /// The seasonal presents: while this node is active a gift button shows; each press drops one present, drawn at
 /// random, from its spot into the floor on screen, with confetti and a party blower, until none are left.
 /// </summary>
-public sealed class XmasGiftsEvent : Component
+public sealed class XmasGiftsEvent : Component, IMakesObjects
 {
     public const int GiftGroundMask = 1 << 8;
 
@@ -24,6 +25,29 @@ public sealed class XmasGiftsEvent : Component
     private Action? _pressed;
 
     public int Remaining => Math.Min(m_Gifts.Count, m_GiftPositions.Count);
+
+    public int MadeCount { get; set; }
+
+    /// <summary>A present given before the restart lies where it was left and is not given again.</summary>
+    public void Remade(Node made, string what)
+    {
+        var i = m_Gifts.IndexOf(made.GetComponent<MadeObject>()?.Template);
+        if (i >= 0 && i < m_GiftPositions.Count)
+        {
+            m_Gifts.RemoveAt(i);
+            m_GiftPositions.RemoveAt(i);
+        }
+
+        if (made.GetComponent<GravityObject>() is { } gravity)
+        {
+            gravity.m_Mask = GiftGroundMask;
+        }
+
+        if (Remaining == 0)
+        {
+            HideButton();
+        }
+    }
 
     public void OnButtonPressed()
     {
@@ -68,6 +92,7 @@ public sealed class XmasGiftsEvent : Component
         // A spot with an area drops its present anywhere across it, so that presents do not always fall in one place.
         var position = spot.GetComponent<RandomGroundPosition>() is { } area ? spot.Position with { X = area.GetRandomWidth() } : spot.Position;
         var gift = Node.Instantiate(template, position, System.Numerics.Quaternion.Identity, floorNode);
+        MadeObject.Mark(gift, template, this);
         gift.SetActive(true);
         app.m_Particles?.CreateParticle(ParticleType.GiftOpen, position);
         if (gift.GetComponent<GravityObject>() is not { } gravity)

@@ -326,10 +326,13 @@ public sealed class GravityManager : MainComponent
         var leftNearer = left <= right;
         var near = leftNearer ? left : right;
         var far = leftNearer ? right : left;
-        // Standing by its middle on something higher than the ground under either corner (a bracket's lip over a
-        // couch), it stays put: there is no higher side to slide onto.
-        var middle = hits[MiddleRay];
-        if (far - near < LevelGround || (middle.Collider is not null && middle.Distance < near - LevelTolerance))
+        if (far - near < LevelGround)
+        {
+            return;
+        }
+
+        // Held up by its middle on something neither corner stands on (a towel on a bracket's narrow lip): it stays.
+        if (distance < near - LevelTolerance)
         {
             return;
         }

@@ -206,7 +206,7 @@ public sealed class WorldKeeper : Component
     {
         var scene = Node.Scene;
         IEnumerable<Node> Roots() => scene?.Roots ?? [];
-        return new WorldKeeping(StableIds.Index(Roots()), Roots, node => m_Game is { } game && node.IsChildOf(game) && IsTouchable(node));
+        return new WorldKeeping(StableIds.Index(Roots()), Roots, node => m_Game is { } game && node.IsChildOf(game) && IsTouchable(node), World.Scenes.Source as Engine.Content.IPrefabIndex);
     }
 
     private void Restore(WorldSnapshot snapshot, Space.CameraControll camera)

@@ -23,6 +23,28 @@ public class RenderFrameTests
     }
 
     [Fact]
+    public void A_picture_of_the_view_leaves_out_the_cameras_of_the_controls_which_draw_after_it()
+    {
+        var scene = new RenderScene().With("A");
+        var panel = scene.AddCamera("Panel", depth: 1f);
+        panel.InPictures = false;
+        var front = scene.AddCamera("Front", depth: 2f);
+        var backend = new HeadlessRenderBackend();
+        string? problem = null;
+
+        scene.World.Rendering.RequestPicture(Path.Combine(Path.GetTempPath(), "never-written.png"), p => problem = p);
+        scene.Harness.Step(() => scene.World.Rendering.Render(backend));
+
+        Assert.Equal([scene.Camera, front], backend.CamerasInLastPicture);
+        Assert.Equal([scene.Camera, front, panel], backend.CamerasDrawn);
+        Assert.Equal(HeadlessRenderBackend.NoPictureReason, problem);
+
+        // Without a picture asked for, every camera draws in its depth's place.
+        scene.Harness.Step(() => scene.World.Rendering.Render(backend));
+        Assert.Equal([scene.Camera, panel, front], backend.CamerasDrawn);
+    }
+
+    [Fact]
     public void Each_camera_draws_only_its_layers()
     {
         var scene = new RenderScene().With("World", "Skeleton layer=9");

@@ -95,7 +95,7 @@ public class WorldKeepingTests
         Assert.DoesNotContain(played.Keeping.Capture(s_now).States, s => s.Id == "Room/Asleep");
 
         var lamp = played.Find("Room/Lamp").GetComponent<Lamp>()!;
-        played.H.Run(() => played.Keeping.Apply(new WorldSnapshot(s_now, [], [])));
+        played.H.Run(() => played.Keeping.Apply(new WorldSnapshot(s_now, [], [], [])));
         Assert.Equal((1, false), (lamp.Restores, lamp.IsOn));
     }
 
@@ -122,7 +122,59 @@ public class WorldKeepingTests
         Assert.Equal("Room/Bin/tag", played.Keeping.Ids.IdOf(tag));
     }
 
-    private static Rig Build(bool withBin = true, bool withPear = false)
+    [Fact]
+    public void Objects_made_at_run_time_are_made_again_from_their_templates_before_their_holders_restore()
+    {
+        var played = Build(withStamper: true);
+        played.H.Run(() =>
+        {
+            var stamper = played.Find("Room/Stamper").GetComponent<Stamper>()!;
+            stamper.Make("red").SetParent(played.Find("Room/Table"));
+            var blue = stamper.Make("blue");
+            blue.LocalPosition = new Vector3(0f, 2f, 0f);
+            var lamp = played.Find("Room/Lamp").GetComponent<Lamp>()!;
+            lamp.Holds = blue;
+            EngineObject.Destroy(stamper.Make("gone"));
+        });
+        played.H.Step();
+        var snapshot = WorldSnapshotJson.Read(WorldSnapshotJson.Write(played.Keeping.Capture(s_now)));
+
+        var fresh = Build(withStamper: true);
+        RestoreReport report = null!;
+        fresh.H.Run(() => report = fresh.Keeping.Apply(snapshot));
+
+        var maker = fresh.Find("Room/Stamper").GetComponent<Stamper>()!;
+        Assert.Equal(["Room/Table", "Room/Stamper"], maker.Remakes.Select(m => fresh.Keeping.Ids.IdOf(m.Parent!)));
+        Assert.Equal(["red", "blue"], maker.Remakes.Select(m => maker.Colours[m]));
+        var blueAgain = maker.Remakes[1];
+        Assert.Equal((new Vector3(0f, 2f, 0f), true), (blueAgain.LocalPosition, blueAgain.ActiveSelf));
+        Assert.Same(blueAgain, fresh.Find("Room/Lamp").GetComponent<Lamp>()!.Holds);
+        Assert.Equal(new RestoreReport(7, 0, 0), report);
+
+        // The next one made has a number of its own, not one of those that came back.
+        Node next = null!;
+        fresh.H.Run(() => next = maker.Make("green"));
+        Assert.Equal("Room/Stamper/made3", fresh.Keeping.Ids.IdOf(next));
+    }
+
+    [Fact]
+    public void A_made_object_whose_maker_the_content_no_longer_has_is_dropped_and_said_once()
+    {
+        var played = Build(withStamper: true);
+        played.H.Run(() => played.Find("Room/Stamper").GetComponent<Stamper>()!.Make("red").SetParent(played.Find("Room/Table")));
+        var snapshot = played.Keeping.Capture(s_now);
+
+        var fresh = Build();
+        RestoreReport report = null!;
+        fresh.H.Run(() => report = fresh.Keeping.Apply(snapshot));
+
+        Assert.Empty(fresh.Find("Room/Table").Children);
+        // The stamp it was made from is gone with the stamper: that one is missing; what it made is dropped.
+        Assert.Equal((1, 1), (report.Unmade, report.Missing));
+        Assert.Contains("dropped 1 made by devices the content no longer has", report.Describe(), StringComparison.Ordinal);
+    }
+
+    private static Rig Build(bool withBin = true, bool withPear = false, bool withStamper = false)
     {
         var h = new SceneHarness();
         h.Run(() =>
@@ -143,6 +195,12 @@ public class WorldKeepingTests
 
             Keep(h.CreateNode("Lamp", room)).AddComponent<Lamp>();
             Keep(shelf);
+            if (withStamper)
+            {
+                var stamper = h.CreateNode("Stamper", room);
+                stamper.AddComponent<Stamper>();
+                Keep(h.CreateNode(Stamper.TemplateName, stamper)).SetActive(false);
+            }
         });
         h.Step();
         return new Rig(h);

@@ -18,7 +18,7 @@ public sealed class WorldSaveFileTests : IDisposable
         { "{ \"format\": 1, \"objects\": [ {", "not a readable world save" },
         { "[1, 2, 3]", "not a JSON object" },
         { "{\"objects\": [], \"states\": []}", "no format version" },
-        { "{\"format\": 2, \"objects\": [], \"states\": []}", "format 2, this game reads format 1" },
+        { "{\"format\": 3, \"objects\": [], \"states\": []}", "format 3, this game reads formats 1 to 2" },
         { "{\"format\": 1, \"objects\": [{\"id\": \"A\"}], \"states\": []}", "not a readable world save" },
         { "{\"format\": 1, \"objects\": [], \"states\": [{\"id\": \"A\", \"component\": \"B\", \"values\": {\"x\": {}}}]}", "not a readable world save" },
     };
@@ -34,10 +34,23 @@ public sealed class WorldSaveFileTests : IDisposable
 
         Assert.Equal(snapshot.SavedAtUtc, read.SavedAtUtc);
         Assert.Equal(snapshot.Objects, read.Objects);
+        Assert.Equal(snapshot.Made, read.Made);
         var state = Assert.Single(read.States);
         Assert.Equal(("Root/Shelf", "Holder#2"), (state.Id, state.Component));
         Assert.Equal(snapshot.States[0].Values.OrderBy(p => p.Key).Select(p => (p.Key, p.Value.Kind, p.Value.Number, p.Value.Text, string.Join(",", p.Value.Ids ?? []))),
             state.Values.OrderBy(p => p.Key).Select(p => (p.Key, p.Value.Kind, p.Value.Number, p.Value.Text, string.Join(",", p.Value.Ids ?? []))));
+    }
+
+    [Fact]
+    public void A_save_of_the_format_before_made_objects_still_reads_with_none_made()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+        File.WriteAllText(SavePath, "{\"format\": 1, \"objects\": [{\"id\": \"Root\", \"parent\": null, \"index\": 0, \"active\": true, \"position\": [1, 2, 3], \"rotation\": [0, 0, 0, 1], \"scale\": [1, 1, 1]}], \"states\": []}");
+
+        var read = new WorldSaveFile(SavePath).Load(new EngineLog())!;
+
+        Assert.Equal(new Vector3(1f, 2f, 3f), Assert.Single(read.Objects).Position);
+        Assert.Empty(read.Made);
     }
 
     [Fact]
@@ -143,5 +156,6 @@ public sealed class WorldSaveFileTests : IDisposable
                 ["held"] = KeptValue.Of(["Root/Shelf/Apple", "Root"]),
                 ["none"] = KeptValue.Of(Array.Empty<string>()),
             }),
-        ]);
+        ],
+        [new SavedMade("Root/Printer/made3", "Root/Printer", "Printer#2", "Root/Printer/Sheet", 3, "ticket \"17\"")]);
 }

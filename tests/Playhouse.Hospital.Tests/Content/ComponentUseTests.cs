@@ -10,27 +10,22 @@ public partial class ComponentUseTests
     /// <summary>Components with no place in the hospital yet, each with the reason.</summary>
     private static readonly Dictionary<string, string> s_waiting = new()
     {
-        ["ActionOnEnable"] = "its action is a delegate that code gives it; nothing in the game hands it one yet",
-        ["AdvancedComponentWithInit"] = "a base with no game component built on it yet",
-        ["CreateMaterialInstance"] = "its under-colour is read only by the garments' two-tone drawing; it waits for those garments",
+        ["ActionOnEnable"] = "calls a delegate that code hands it when its node is enabled; nothing in the game waits for a node to come on: floors, windows and devices are switched by the code that needs them, which acts there itself",
+        ["AdvancedComponentWithInit"] = "a base for a component that initialises once before its first frame; the game's two that do (ShoeMount, SickMode) have other bases, and nothing else needs it",
+        ["CreateMaterialInstance"] = "the two-tone drawing fills every clear pixel of the sprite's rectangle with the under-colour, so it suits only a picture that fills its rectangle; garments and props are cut-out shapes, and the rooms' rectangles are drawn in their own colours",
         ["FreezeLocalPos"] = "holds a part still while its parent is animated: it waits for an animated device",
-        ["GameLoopDelegates"] = "hooks for an outside host; the game raises them and never needs it on a node",
-        ["LookAt"] = "turns a node's forward axis, which in the flat rooms turns a picture edge-on",
-        ["SetRenderQueue"] = "draws a subtree in another queue: it waits for a device drawn over its glass",
-        ["SpriteToLocalize"] = "a picture per language; pictures carry no words in the hospital, so nothing differs by language yet",
-        ["TextToLocalize"] = "needs a UI text; the front-end windows already translate theirs with LocalizedText",
-        ["TweenCameraRect"] = "tweens a camera's viewport: it waits for a device screen with a camera of its own",
-        ["TweenUIArrayColor"] = "tweens the colour of UI images: it waits for a front-end window that fades its pictures",
+        ["SetRenderQueue"] = "every material blends and starts in the transparent queue (3000), so its 2002 draws a subtree under the room's wall and a higher queue over every held prop; the rooms order by depth, and nothing needs to leave that order",
+        ["TextToLocalize"] = "sets up on a UI text what LocalizedText does with the key typed into the text; every window text already carries its key that way, and a second way for the same job would only split them",
     };
 
     [Fact]
     public void Every_game_component_is_used_by_some_content_or_made_by_code()
     {
         var content = CheckoutContent.Folder();
-        var source = Path.Combine(Path.GetDirectoryName(content)!, "src", "Playhouse.Hospital");
+        var checkout = Path.GetDirectoryName(content)!;
         var inContent = ContentTypes(content);
-        var sources = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
-            .ToDictionary(path => path, File.ReadAllText);
+        var sources = Sources(Path.Combine(checkout, "src", "Playhouse.Hospital"));
+        var hostSources = Sources(Path.Combine(checkout, "src", "Playhouse.Desktop"));
 
         var components = typeof(App.App).Assembly.GetTypes()
             .Where(t => t.IsClass && typeof(Component).IsAssignableFrom(t) && !t.IsNested)
@@ -38,6 +33,7 @@ public partial class ComponentUseTests
         bool Used(Type type) =>
             inContent.Contains(type.Name)
             || MadeByCode(type.Name, sources)
+            || HooksSetByHost(type.Name, hostSources)
             || components.Any(other => other.BaseType == type && Used(other));
 
         var unused = components
@@ -54,6 +50,16 @@ public partial class ComponentUseTests
     private static HashSet<string> ContentTypes(string content) =>
         [.. Directory.EnumerateFiles(content, "*.yaml", SearchOption.AllDirectories)
             .SelectMany(path => TypeEntry().Matches(File.ReadAllText(path)).Select(m => m.Groups[1].Value))];
+
+    private static Dictionary<string, string> Sources(string folder) =>
+        Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories).ToDictionary(path => path, File.ReadAllText);
+
+    /// <summary>A component of static hooks is used when the desktop host sets one of them.</summary>
+    private static bool HooksSetByHost(string name, Dictionary<string, string> hostSources)
+    {
+        var set = new Regex($@"\b{name}\.\w+\s*\+?=[^=]");
+        return hostSources.Values.Any(set.IsMatch);
+    }
 
     /// <summary>Added, begun or looked up by its type somewhere other than its own file.</summary>
     private static bool MadeByCode(string name, Dictionary<string, string> sources)

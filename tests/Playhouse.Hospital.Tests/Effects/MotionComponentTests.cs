@@ -84,6 +84,37 @@ public class MotionComponentTests
         Assert.Equal(1f, eye.Up.Y, 4);
     }
 
+    /// <summary>A picture turned a quarter about y under the turning node, as the rooms use it: its left end is its head.</summary>
+    [Theory]
+    [InlineData(3f, 0f)]
+    [InlineData(-3f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-2f, -0.5f)]
+    [InlineData(0f, 2f)]
+    [InlineData(0f, -2f)]
+    public void Look_at_turns_a_picture_lying_in_the_screen_to_point_its_head_at_a_target_in_the_screen(float x, float y)
+    {
+        var h = new SceneHarness();
+        var turner = h.CreateNode("Fish");
+        turner.LocalPosition = new Vector3(5f, 5f, 2f);
+        var picture = new Node("Picture");
+        picture.SetParent(turner, worldPositionStays: false);
+        picture.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        var target = h.CreateNode("Food");
+        target.LocalPosition = turner.LocalPosition + new Vector3(x, y, 0f);
+        turner.AddComponent<LookAt>().m_Target = target;
+
+        h.Step(2);
+
+        var head = picture.TransformPoint(new Vector3(-1f, 0f, 0f)) - turner.Position;
+        var toTarget = Vector2.Normalize(new Vector2(x, y));
+        Assert.Equal(toTarget.X, head.X, 4);
+        Assert.Equal(toTarget.Y, head.Y, 4);
+        Assert.Equal(0f, head.Z, 4);
+        var normal = picture.TransformPoint(Vector3.UnitZ) - picture.Position;
+        Assert.Equal(1f, MathF.Abs(normal.Z), 4);
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(90f, 1f / 45f)]

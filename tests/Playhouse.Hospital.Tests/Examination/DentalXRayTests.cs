@@ -4,6 +4,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
 using Playhouse.Engine.Physics;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Testing;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Devices.Examination;
@@ -56,14 +57,14 @@ public sealed class DentalXRayTests
 
         sounds[(int)CustomSoundType.LightOn] = HospitalScene.Clip("LightOn");
         sounds[(int)CustomSoundType.LightOff] = HospitalScene.Clip("LightOff");
-        var (lamp, lens, glow, dark) = Lamp(scene);
+        var (lamp, lens, glow, dark, picture) = Lamp(scene);
         scene.H.Step();
         Assert.Equal(0f, lens.Color.A);
-        Assert.Same(lamp.m_Camera!.TargetTexture, lens.MainTexture);
+        Assert.Same(picture.Texture, lens.MainTexture);
 
         scene.Down(0, scene.Screen(LampAt));
         scene.H.StepSeconds(0.5f);
-        Assert.True(lamp.m_IsOn && lamp.m_Camera.Enabled && glow.ActiveSelf && !dark.ActiveSelf);
+        Assert.True(lamp.m_IsOn && lamp.m_Camera!.Enabled && glow.ActiveSelf && !dark.ActiveSelf);
         Assert.True(lamp.m_Audio!.IsPlaying);
         Assert.Equal(1f, lens.Color.A, 3);
         Assert.Equal(1, scene.PlayCount("LightOn"));
@@ -77,17 +78,65 @@ public sealed class DentalXRayTests
     }
 
     [Fact]
-    public void Switching_the_lamp_clears_its_picture_so_no_old_teeth_show()
+    public void Switching_the_lamp_on_clears_both_its_pictures_so_no_old_teeth_show()
     {
         var scene = new HospitalScene();
-        var (lamp, _, _, _) = Lamp(scene);
+        var (lamp, _, _, _, picture) = Lamp(scene);
         scene.H.Step();
 
         scene.H.Run(() => lamp.ActionDown(LampAt));
+        scene.H.Step();
 
-        var clear = Assert.Single(scene.World.Rendering.PendingRequests);
-        Assert.Same(lamp.m_Camera!.TargetTexture, clear.Source);
-        Assert.Equal(Color.Clear, clear.ClearColor);
+        var clears = scene.World.Rendering.PendingRequests;
+        Assert.All(clears, c => Assert.Equal(Color.Clear, c.ClearColor));
+        Assert.Equal(2, clears.Count);
+        Assert.Contains(clears, c => c.Source == picture.Texture);
+        Assert.Contains(clears, c => c.Source == picture.Drawing);
+    }
+
+    [Fact]
+    public void The_lens_picture_opens_from_its_middle_when_held_and_closes_back_into_it_when_let_go()
+    {
+        var scene = new HospitalScene();
+        var (lamp, _, _, _, picture) = Lamp(scene);
+        scene.H.Step();
+        var camera = lamp.m_Camera!;
+        Assert.Equal(Dentist_Xray.ClosedLens, camera.ViewportRect);
+
+        // Half-way the picture covers the middle half of the lens, centred.
+        var half = (int)MathF.Round(Dentist_Xray.LensSeconds / 2f / SceneHarness.FrameTime);
+        int Wipes() => scene.World.Rendering.PendingRequests.Count(r => (r.Source == picture.Texture || r.Source == picture.Drawing) && r.ClearColor == Color.Clear);
+        scene.Down(0, scene.Screen(LampAt));
+        scene.H.Step(half);
+        AssertCentred(camera.ViewportRect, 0.5f);
+
+        scene.H.Step(half + 2);
+        Assert.Equal(Dentist_Xray.OpenLens, camera.ViewportRect);
+
+        // Let go, it shrinks while the camera still draws, wiping what lay around the middle each frame.
+        scene.Up(0);
+        scene.H.Step(half);
+        Assert.True(camera.Enabled);
+        AssertCentred(camera.ViewportRect, 0.5f);
+        var wiped = Wipes();
+
+        scene.H.Step(half + 2);
+        Assert.Equal(Dentist_Xray.ClosedLens, camera.ViewportRect);
+        Assert.False(camera.Enabled);
+        Assert.True(Wipes() > wiped);
+
+        // Shut, nothing is drawn or wiped any more.
+        var shut = Wipes();
+        scene.H.Step(5);
+        Assert.Equal(shut, Wipes());
+    }
+
+    private static void AssertCentred(Rect rect, float size)
+    {
+        Assert.Equal(size, rect.Width, 1);
+        Assert.Equal(size, rect.Height, 1);
+        Assert.Equal(0.5f, rect.X + (rect.Width / 2f), 3);
+        Assert.Equal(0.5f, rect.Y + (rect.Height / 2f), 3);
     }
 
     private static DentistChairSnapper Chair(SickWard ward)
@@ -108,19 +157,25 @@ public sealed class DentalXRayTests
         return chair;
     }
 
-    private static (Dentist_Xray Lamp, Material Lens, Node Glow, Node Dark) Lamp(HospitalScene scene)
+    // Built asleep and woken at the end, as content is: the picture finds its camera and lens when it wakes.
+    private static (Dentist_Xray Lamp, Material Lens, Node Glow, Node Dark, XRayPicture Picture) Lamp(HospitalScene scene)
     {
         var node = scene.MakeNode("DentalXRay");
+        node.SetActive(false);
         node.Position = LampAt;
         node.AddComponent<Body2D>();
         node.AddComponent<BoxCollider2D>().Size = Vector2.One;
         node.AddComponent<AudioSource>().Clip = HospitalScene.Clip("Hum", 2f);
         var camera = scene.MakeNode(Dentist_Xray.CameraName, node).AddComponent<Camera>();
         camera.Enabled = false;
-        camera.TargetTexture = new RenderTexture(64, 64);
         var lensNode = scene.MakeNode(Dentist_Xray.RayName, node);
-        var lens = new Material(Shaders.Sprite) { Color = Color.White };
-        lensNode.AddComponent<MeshRenderer>().SharedMaterial = lens;
+        var lens = lensNode.AddComponent<MeshRenderer>();
+        lens.SharedMaterial = new Material(Shaders.Sprite) { Color = Color.White };
+        var picture = node.AddComponent<XRayPicture>();
+        picture.m_Width = 64;
+        picture.m_Height = 64;
+        picture.m_Camera = camera;
+        picture.m_Screens = [lens];
         var fade = lensNode.AddComponent<TweenMaterialColor>();
         fade.Enabled = false;
         fade.From = Color.White with { A = 0f };
@@ -133,6 +188,7 @@ public sealed class DentalXRayTests
         lamp.m_LampLight = fade;
         lamp.m_OnObjects = glow;
         lamp.m_OffObjects = dark;
-        return (lamp, lens, glow, dark);
+        scene.H.Run(() => node.SetActive(true));
+        return (lamp, lens.SharedMaterial!, glow, dark, picture);
     }
 }

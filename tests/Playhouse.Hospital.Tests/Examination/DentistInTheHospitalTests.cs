@@ -42,7 +42,7 @@ public sealed class DentistInTheHospitalTests
 
         Assert.True(lamp.m_IsOn && lamp.m_Camera!.Enabled);
         Assert.Equal(1f, lens.Color.A, 2);
-        Assert.Same(lamp.m_Camera.TargetTexture, lens.MainTexture);
+        Assert.Same(_hospital.Get<XRayPicture>(lampPath).Texture, lens.MainTexture);
         var seen = Seen(lamp.m_Camera);
         Assert.Contains("skull-teeth", seen);
         Assert.Contains("organs", seen);

@@ -35,7 +35,9 @@ public sealed class ExaminationInTheHospitalTests
         Assert.Same(stand.m_BrokenArm, Forearm("XLArm2"));
         Assert.Same(stand.m_HealthyArm, Forearm("XRArm2"));
         var camera = _hospital.Get<Camera>(XRay + "/Stand/RayCamera");
-        Assert.Same(_hospital.Get<XRayPicture>(XRay + "/Monitor").Texture, camera.TargetTexture);
+        var picture = _hospital.Get<XRayPicture>(XRay + "/Monitor");
+        Assert.Same(picture.Drawing, camera.TargetTexture);
+        Assert.Same(picture.Texture, _hospital.Get<MeshRenderer>(XRay + "/Monitor/Screen").SharedMaterial!.MainTexture);
         Assert.Equal(1 << 9, camera.CullingMask);
         Assert.Equal(0, _hospital.Camera.CullingMask & (1 << 9));
 
@@ -47,6 +49,39 @@ public sealed class ExaminationInTheHospitalTests
 
         noah.m_SickMode!.Heal(ConditionType.BrokenArm);
         _hospital.H.Step(2);
+        Assert.Same(stand.m_HealthyArm, Forearm("XLArm2"));
+    }
+
+    [Theory]
+    [InlineData("ElasticBandage", Character.LeftHandPath)]
+    [InlineData("CastBody", Character.Spine2Path)]
+    public void A_bandage_or_cast_put_on_a_broken_arm_on_the_stand_mends_the_bone_on_the_monitor(string healer, string onto)
+    {
+        ToFloor1(Hospital.Frontend.Intro.FloorSide.Right);
+        var noah = Patient(ConditionType.BrokenArm, 27.2f, "Root/Game/Floor1/XRay");
+        var stand = _hospital.Get<XRaySnapper>(XRay + "/Stand/Place");
+        _hospital.Drag(_hospital.PathOf(noah.Node), stand.Node.Position + new Vector3(0f, 0.1f, 0f), holdFrames: 40);
+        _hospital.H.StepSeconds(1f);
+        Assert.Same(stand.m_BrokenArm, Forearm("XLArm2"));
+
+        // The hospital's own bandage (emergency room) or cast (garage), brought to the X-ray room.
+        var item = _hospital.Node("Root/Game/Floor0").FindInDescendants(healer)!;
+        _hospital.H.Run(() =>
+        {
+            item.SetActive(true);
+            item.SetParent(_hospital.Node("Root/Game/Floor1/XRay"));
+            item.Position = stand.Node.Position + new Vector3(-1.5f, 0.5f, 0f);
+            item.GetComponent<Gravity.GravityObject>()!.m_Floor = 1;
+        });
+        _hospital.H.Step(40);
+        _hospital.Down(0, _hospital.Screen(_hospital.Grab(_hospital.PathOf(item))));
+        _hospital.Move(0, _hospital.Screen(noah.Node.Find(onto)!.Position), 30);
+        _hospital.H.Step(10);
+        _hospital.Up(0);
+        _hospital.H.Step(30);
+
+        Assert.False(noah.m_SickMode!.IsSick);
+        Assert.True(stand.m_HoldingObject);
         Assert.Same(stand.m_HealthyArm, Forearm("XLArm2"));
     }
 

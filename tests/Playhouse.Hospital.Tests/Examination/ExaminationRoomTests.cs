@@ -3,6 +3,7 @@ using Playhouse.Engine.Animation;
 using Playhouse.Engine.Core;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Characters.Sickness;
+using Playhouse.Hospital.Tests.Sickness;
 using Playhouse.Hospital.Devices.Furniture;
 using Playhouse.Hospital.Devices.Rooms;
 using Playhouse.Hospital.Devices.Tools;
@@ -89,6 +90,12 @@ public sealed class ExaminationRoomTests
     public void A_pill_from_the_blister_pack_swallowed_by_a_flu_patient_heals_it()
     {
         var patient = Figure("Root/Game/Floor1/Laboratory", 14.6f, ConditionType.Flu);
+        var bubbles = _hospital.Root.m_BubblesController!;
+        _hospital.Tap(_hospital.Screen(patient.Node.Position + new Vector3(0f, 1.2f, 0f)));
+        _hospital.H.StepSeconds(0.5f);
+        Assert.Equal("BubbleFlu(Clone)", bubbles.GetSickCharacter(patient)?.m_Bubble?.Name);
+        _hospital.H.StepSeconds(2f);
+
         const string pack = "Root/Game/Floor1/Laboratory/LaboratoryBench/MedicineCupboard/ShelfHigh/BlisterPack";
         _hospital.Tap(_hospital.ScreenOf(pack));
         _hospital.H.StepSeconds(1.5f);
@@ -107,7 +114,13 @@ public sealed class ExaminationRoomTests
 
         Assert.False(pill.Node.Exists);
         Assert.False(patient.m_SickMode!.IsSick);
-        Assert.Contains(_hospital.Played, p => p.ClipName == "Bling");
+        Assert.False(patient.Node.Find(Character.HeadPath)!.Find("SnotPivot")!.ActiveSelf);
+        HealingSequence.AssertShown(patient.Node.Find(Character.HeadPath)!, _hospital.Played);
+
+        // Healed, a touch shows no bubble any more.
+        _hospital.Tap(_hospital.Screen(patient.Node.Position + new Vector3(0f, 1.2f, 0f)));
+        _hospital.H.StepSeconds(0.5f);
+        Assert.False(bubbles.GetSickCharacter(patient)?.m_Bubble is { Exists: true });
     }
 
     [Fact]

@@ -55,6 +55,24 @@ public sealed class GravityTests
         Assert.Equal(5f + dx, thing.Node.Position.X, 3);
     }
 
+    [Theory]
+    [InlineData(-0.15f, 5f)]     // its right corner at the board's edge, its left over a lower table
+    [InlineData(0.15f, 5f)]      // and the other way round
+    [InlineData(-0.15f, 3.05f)]  // let go a hair above the board: set on it at once
+    public void Hung_by_its_middle_on_a_narrow_board_over_a_lower_table_it_stays_there_and_does_not_slide_off(float dx, float from)
+    {
+        _scene.AddSurface("Board", 5f, 3f, 0.5f, 0.1f);
+        _scene.AddSurface("Table", 5f + (1.5f * MathF.Sign(dx)), 1.8f, 2f);   // under the free corner only
+        var towel = _scene.AddProp("Towel", 5f + dx, from, width: 0.8f);
+        _scene.H.Step();
+
+        _scene.H.Run(() => towel.ApplyGravity());
+        _scene.H.StepSeconds(1f);
+
+        Assert.Equal(new Vector2(5f + dx, 3f), new Vector2(MathF.Round(towel.Node.Position.X, 3), MathF.Round(towel.Node.Position.Y, 3)));
+        Assert.Equal("Board", towel.Node.Parent!.Name);
+    }
+
     [Fact]
     public void Released_a_hair_above_the_ground_it_lands_at_once_and_still_plays_its_drop_sound()
     {
@@ -89,23 +107,6 @@ public sealed class GravityTests
         Assert.Equal(new Vector2(finalX, 2f), new Vector2(MathF.Round(crate.Node.Position.X, 3), MathF.Round(crate.Node.Position.Y, 3)));
         Assert.Equal("Table", crate.Node.Parent!.Name);
         Assert.Null(crate.Node.GetComponent<TweenPositionX>());
-    }
-
-    [Theory]
-    [InlineData(0f)]
-    [InlineData(-0.1f)]
-    public void Let_go_with_its_middle_on_a_lip_above_a_table_under_one_corner_it_stays_on_the_lip(float dx)
-    {
-        _scene.AddSurface("Table", 1.85f, 2f, 3.7f);
-        _scene.AddSurface("Lip", 4f, 3f, 0.5f, 0.1f);
-        var baby = _scene.AddProp("Baby", 4f + dx, 3.05f, width: 0.8f);
-        _scene.H.Step();
-
-        _scene.H.Run(() => baby.ApplyGravity());
-        _scene.H.StepSeconds(1f);
-
-        Assert.Equal(new Vector2(4f + dx, 3f), new Vector2(MathF.Round(baby.Node.Position.X, 3), MathF.Round(baby.Node.Position.Y, 3)));
-        Assert.Equal("Lip", baby.Node.Parent!.Name);
     }
 
     [Theory]

@@ -94,6 +94,46 @@ public sealed class KitchenContentTests
         Assert.Single(hospital.Node(Corner + "/VegetableCrate").Children, c => c.Name == "CrateOrange");
     }
 
+    [Theory]
+    [InlineData("FruitBasket/BasketTomato", "KetchupBottle")]
+    [InlineData("Fridge/Shelves/Shelf1/FridgeMilk", "IceCreamCone")]
+    [InlineData("EggBasket/BasketCocoa", "ChocolateBar")]
+    public void An_ingredient_from_its_place_let_go_over_the_food_machine_comes_out_as_its_dish_on_the_tray(string ingredient, string dish)
+    {
+        var hospital = OnRight(3);
+        hospital.Tap(hospital.ScreenOf(Corner + "/Fridge"));   // open: the milk waits on a shelf
+        hospital.H.Step(40);
+        var machine = hospital.Get<FoodExchanger>(Corner + "/FoodMachine");
+        var taken = hospital.Node(Corner + "/" + ingredient);
+
+        hospital.Drag(Corner + "/" + ingredient, machine.Node.Position + new Vector3(0f, 1.2f, 0f), frames: 30);
+        hospital.H.Step(60 * 3 + 30);
+
+        var made = Assert.Single(Made(hospital, dish));
+        Assert.False(taken.Exists, "the machine took the ingredient in");
+        Assert.True(made.IsChildOf(hospital.Find("Tray", Kitchen)), $"the {dish} came out onto the tray, not onto {made.Parent?.Name} at {made.Position}");
+        Assert.Equal(Vector3.One, made.LocalScale);
+        Assert.True(machine.m_CanChange, "the machine is ready for the next");
+        Assert.True(hospital.Node(Corner + "/" + ingredient).Exists, "another waits in its place");
+    }
+
+    [Theory]
+    [InlineData("WaitingChair2")]   // at the table's ends
+    [InlineData("WaitingChair3")]
+    [InlineData("WaitingChair1")]   // on its far side, behind it
+    [InlineData("WaitingChair4")]
+    public void The_chef_let_go_over_a_dining_chair_sits_on_it(string chair)
+    {
+        var hospital = OnRight(3);
+        var seat = hospital.Get<AnimationSnapper>(Kitchen + "/" + chair + "/Seat");
+        var chef = hospital.Node(Kitchen + "/ChefGus");
+
+        hospital.Drag(Kitchen + "/ChefGus", seat.Node.Position + new Vector3(0f, 0.3f, 0f));
+        hospital.H.Step(40);
+
+        Assert.True(chef.GetComponent<Snapper>() == seat.m_SnapObject, $"the chef went to {hospital.PathOf(chef)}");
+    }
+
     [Fact]
     public void A_potato_through_the_food_machine_comes_out_as_raw_chips_that_turn_golden_and_eatable_in_the_fryers_basket()
     {

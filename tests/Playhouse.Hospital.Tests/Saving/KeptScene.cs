@@ -14,8 +14,8 @@ namespace Playhouse.Hospital.Tests.Saving;
 
 /// <summary>
 /// What a child can see changed in the hospital, node by node, keyed by the nodes' stable ids: for every touchable
-/// node of the floor played on and of the panel, its parent, local position, shown flag, and the state its components show
-/// (level, garments, sickness, the panel's row).
+/// node of the floor played on and of the panel, its parent, local position, shown flag, the state its components show
+/// (level, garments, sickness, the panel's row), and for an object a device made, what it was made from and as.
 /// </summary>
 internal static class KeptScene
 {
@@ -42,6 +42,12 @@ internal static class KeptScene
                 foreach (var keeper in node.Components.Where(static c => c.IsStarted).OfType<IKeepsState>())
                 {
                     text += $" {keeper.GetType().Name} {Describe(keeper, Id)}";
+                }
+
+                if (node.GetComponent<MadeObject>() is { Maker: IMakesObjects maker } made)
+                {
+                    var what = maker.DescribeMade(node);
+                    text += $" made from {Id(made.Template)} as '{(what.Length > 40 ? $"{what.Length} characters ending {what[^16..]}" : what)}'";
                 }
 
                 if (node.GetComponent<Character>() is { } c)

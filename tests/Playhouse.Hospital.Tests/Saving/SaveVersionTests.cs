@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Playhouse.Engine.Diagnostics;
 using Playhouse.Engine.Rendering;
+using Playhouse.Hospital.Characters.Selection;
 using Playhouse.Hospital.Devices.Street;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Saving;
@@ -128,6 +129,24 @@ public sealed class SaveVersionTests : IDisposable
         Assert.Empty(Directory.GetFiles(_save.Folder, "*.png"));
         hospital.H.StepSeconds(0.5f);
         Assert.False(white.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_photo_taken_while_the_character_panel_is_open_shows_the_hospital_without_the_panel_s_row()
+    {
+        var hospital = RealHospital.Enter(0, Intro.FloorSide.Left);
+        hospital.World.Device.PicturesFolder = _save.Folder;
+        var panelCamera = hospital.Get<Camera>("Root/Game/App/Rig/Camera");
+        hospital.H.Run(((CharSelectionRefactor)hospital.Root.m_CharSelectionR!).TogglePanel);
+        hospital.H.StepSeconds(1f);
+        var backend = new HeadlessRenderBackend();
+
+        hospital.H.Run(() => hospital.Get<PhotoButton>("Root/Game/App/GUI/Photo").TakePhoto());
+        hospital.H.Step(() => hospital.World.Rendering.Render(backend));
+
+        Assert.Contains(panelCamera, backend.CamerasDrawn);
+        Assert.Contains(hospital.Camera, backend.CamerasInLastPicture);
+        Assert.DoesNotContain(panelCamera, backend.CamerasInLastPicture);
     }
 
     [Fact]

@@ -7,6 +7,8 @@ using Playhouse.Hospital.Characters.Selection;
 using Playhouse.Hospital.Characters.Sickness;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Liquids;
+using Playhouse.Hospital.Liquids.Food;
+using Playhouse.Hospital.Liquids.Machines;
 using Playhouse.Hospital.Placing;
 using Playhouse.Hospital.Placing.Mounts;
 using Playhouse.Hospital.Saving;
@@ -157,6 +159,57 @@ public sealed class WorldSaveTests : IDisposable
                 h.Tap(h.ScreenOf("Root/Game/Floor1/" + thing));
                 h.H.Step(40);
             }
+        },
+        ["a sheet printed, a queue ticket drawn, a bank note taken from the cash machine and a can from the vending machine"] = h =>
+        {
+            h.H.Run(() =>
+            {
+                h.Find("Printer").GetComponent<Devices.Money.Printer>()!.ActionClick(Vector3.Zero);
+                h.Find("NrDispenser").GetComponent<Devices.Money.NrDispenser>()!.ActionClick(Vector3.Zero);
+                h.Find("ATM").GetComponent<Devices.Money.ATM>()!.ActionClick(Vector3.Zero);
+                h.Find("VendingMachine").GetComponentsInChildren<DrinkBoxGroup>()[0].ActionDown(Vector3.Zero);
+            });
+            h.H.StepSeconds(3f);
+            h.H.Run(() => h.Find("NrDispenser").GetComponent<Devices.Money.NrDispenser>()!.ActionClick(Vector3.Zero));
+            h.H.StepSeconds(1f);
+        },
+        ["floor 1: an X-ray photo printed and pinned on the lit light board"] = h =>
+        {
+            h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
+            h.H.Step(40);
+            h.H.Run(() =>
+            {
+                var set = h.Find("XRaySet", "Root/Game/Floor1");
+                var photo = set.FindChild("Printer")!.GetComponent<Devices.Examination.XrayPrinter>()!.CreatePhoto()!.GetComponent<Devices.Examination.XRayPhoto>()!;
+
+                // Without a screen nothing draws the picture: it is painted here, a bone across a dark film.
+                var picture = new Engine.Rendering.Texture(16, 20);
+                picture.SetPixels([.. Enumerable.Range(0, 16 * 20 * 4).Select(static i => (byte)(i % 4 == 3 ? 255 : i / 4 % 16 == 7 ? 230 : 20))]);
+                photo.SetPicture(picture);
+                var board = set.FindChild("XrayBoard")!.GetComponent<Devices.Examination.XrayBoard>()!;
+                board.ActionUp(Vector3.Zero);
+                board.SnapDelegate(photo);
+            });
+        },
+        ["floor 3: a pie from the food machine and a patty cooked"] = h =>
+        {
+            h.H.Run(() => h.CameraManager.SetFloorSide(Intro.FloorSide.Right));
+            h.H.Step(40);
+            h.H.Run(() =>
+            {
+                var floor = h.Node("Root/Game/Floor3");
+                var machine = floor.GetComponentsInChildren<FoodExchanger>(includeInactive: true).First();
+                machine.m_CreateObject = machine.m_Changables.Select(static r => r.GetOutput()).First(static o => o is not null);
+                machine.CreateObject();
+                floor.GetComponentsInChildren<Cookable>(includeInactive: true).First().Cook(100f);
+            });
+        },
+        ["a present given out by the gift button"] = h => h.H.Run(() => h.Find("Xmas", "Root").GetComponent<XmasGiftsEvent>()!.InstantiateGift()),
+        ["the robot switched to its music"] = h =>
+        {
+            h.H.StepSeconds(2f);
+            h.H.Run(() => h.Find("Robot").GetComponent<Devices.Robot.Robot>()!.PrevFunction());
+            h.H.StepSeconds(2f);
         },
         ["the waiting room's television switched on"] = h => h.Tap(h.ScreenOf("Root/Game/Floor0/Reception/WaitingRoomFun/Television")),
     };

@@ -63,12 +63,7 @@ public sealed class SicknessInTheHospitalTests
         Assert.NotNull(head.FindInDescendants("MagicDustRed(Clone)"));
         Assert.Equal(1, Count("Bling"));
         _hospital.H.StepSeconds(1f);
-
-        // In order: the snap, the bling, then the smile's voice.
-        var snap = _hospital.Played.Last(p => p.ClipName == "SnapSound").Time;
-        var bling = _hospital.Played.Single(p => p.ClipName == "Bling").Time;
-        var smile = _hospital.Played.Last(p => p.ClipName.Contains("/Smile/", StringComparison.Ordinal)).Time;
-        Assert.True(snap < bling && bling < smile, $"snap {snap}, bling {bling}, smile {smile}");
+        HealingSequence.AssertShown(head, _hospital.Played);
     }
 
     [Fact]

@@ -18,6 +18,10 @@ internal static class DesktopProcess
     /// <summary>The checkout's content folder.</summary>
     public static string ContentFolder { get; } = CheckoutContent.Folder();
 
+    /// <summary>A headless run of the checkout's game with a fixed step and seed, so the same options play the same frames.</summary>
+    public static DesktopRunResult RunGame(params string[] options) =>
+        Run(["--headless", "--fixed-step", "--seed", "1", "--content", ContentFolder, .. options]);
+
     /// <param name="removeVariables">Environment variables the child does not get (DISPLAY, for a run without a display).</param>
     public static DesktopRunResult Run(IEnumerable<string> arguments, params string[] removeVariables)
     {

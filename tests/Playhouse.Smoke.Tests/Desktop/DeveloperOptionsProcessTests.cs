@@ -145,6 +145,5 @@ public sealed class DeveloperOptionsProcessTests
         Assert.Equal(first.Frame() + 29, last.Frame());
     }
 
-    private static DesktopRunResult Run(params string[] options) =>
-        DesktopProcess.Run(["--headless", "--fixed-step", "--seed", "1", "--content", DesktopProcess.ContentFolder, .. options]);
+    private static DesktopRunResult Run(params string[] options) => DesktopProcess.RunGame(options);
 }

@@ -23,6 +23,7 @@ public sealed class OptionParserTests
         { "--headless --fresh --save-file /tmp/w.json", "headless fresh save-file=/tmp/w.json" },
         { "--save-file=other.json", "window 1280x720 save-file=other.json" },
         { "--floor 1 --show-fps", "window 1280x720 fps floor=1" },
+        { "--headless --verbose", "headless verbose" },
         { "--help", "help" },
     };
 
@@ -86,7 +87,7 @@ public sealed class OptionParserTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--script", "--dump-scene", "--floor", "--side", "--sound-cache", "--until-scene", "--showcase", "--show-fps", "--fresh", "--save-file", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--size", "--seed", "--fixed-step", "--language", "--content", "--check-content", "--script", "--dump-scene", "--floor", "--side", "--sound-cache", "--until-scene", "--showcase", "--show-fps", "--verbose", "--fresh", "--save-file", "--help" })
         {
             Assert.Contains(option, OptionParser.Usage, StringComparison.Ordinal);
         }
@@ -120,6 +121,11 @@ public sealed class OptionParserTests
         if (o.ShowFrameRate)
         {
             parts.Add("fps");
+        }
+
+        if (o.Verbose)
+        {
+            parts.Add("verbose");
         }
 
         if (o.Seed is { } seed)

@@ -6,17 +6,25 @@ using Playhouse.Engine.Rendering;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Sound;
+using Playhouse.Hospital.Space;
 
 namespace Playhouse.Hospital.Devices.Examination;
 
 /// <summary>
 /// The dentist's X-ray lamp: while a finger holds it, it lights and its lens shows what lies under it on the X-ray
-/// layer (the patient's teeth and insides on the dentist chair); let go, it goes dark.
+/// layer (the patient's teeth and insides on the dentist chair); let go, it goes dark. The picture opens from the
+/// middle of the lens and closes back into it.
 /// </summary>
 public sealed class Dentist_Xray : MovingObject
 {
     public const string CameraName = "Camera";
     public const string RayName = "DantistXRay";
+
+    /// <summary>As long as the lens takes to light up or fade.</summary>
+    public const float LensSeconds = 0.25f;
+
+    public static readonly Rect OpenLens = new(0f, 0f, 1f, 1f);
+    public static readonly Rect ClosedLens = new(0.5f, 0.5f, 0f, 0f);
 
     public AudioSource? m_Audio;
     public bool m_IsOn;
@@ -48,14 +56,15 @@ public sealed class Dentist_Xray : MovingObject
     {
         base.Start();
         m_Camera ??= Node.FindChild(CameraName)?.GetComponent<Camera>();
+        if (m_Camera is { Enabled: false } shut)
+        {
+            shut.ViewportRect = ClosedLens;
+        }
+
         if (Node.FindChild(RayName)?.GetComponent<Renderer>() is { SharedMaterial: { } ray })
         {
             m_RayMaterial = ray;
             ray.Color = ray.Color with { A = 0f };
-            if (m_Camera?.TargetTexture is { } picture)
-            {
-                ray.MainTexture = picture;
-            }
         }
 
         m_Audio ??= GetComponent<AudioSource>();
@@ -70,14 +79,37 @@ public sealed class Dentist_Xray : MovingObject
             light.Play(on);
         }
 
-        m_Camera?.Enabled = on;
+        Iris(on);
         m_OnObjects?.SetActive(on);
         m_OffObjects?.SetActive(!on);
         Hum();
         App.App._Instance?.m_Sounds?.PlayOneShot(on ? CustomSoundType.LightOn : CustomSoundType.LightOff);
-        if (m_Camera?.TargetTexture is { } picture)
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+
+        // The shrinking picture draws only its middle: the old one around it is wiped each frame until it is shut.
+        if (!m_IsOn && m_Camera is { Enabled: true, TargetTexture: { } picture })
         {
             World.Rendering.ClearRenderTexture(picture, Color.Clear);
+        }
+    }
+
+    // The camera's viewport grows from the lens's middle, or shrinks into it; shut, the camera stops drawing.
+    private void Iris(bool open)
+    {
+        if (m_Camera is not { } camera)
+        {
+            return;
+        }
+
+        camera.Enabled = true;
+        var iris = TweenCameraRect.Begin(camera.Node, LensSeconds, open ? OpenLens : ClosedLens, camera.ViewportRect);
+        if (!open)
+        {
+            iris.SetOnFinished(() => camera.Enabled = false);
         }
     }
 

@@ -1,11 +1,14 @@
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Maths;
 using Playhouse.Engine.Rendering;
 
 namespace Playhouse.Hospital.Devices.Examination;
 
 /// <summary>
-/// The picture the ray camera draws: a render texture made when the room wakes, drawn into by the camera and
-/// shown on the monitor's screens; the printer copies it.
+/// The picture a device camera draws, shown on the device's screens; the printer copies it. There are two render
+/// textures, made when the device wakes: the camera draws into one while the screens show the other, which it
+/// finished the frame before, and they change places after each frame it drew. A picture drawn and shown in the
+/// same frame makes the GPU stop and finish it before it can go on with the window.
 /// </summary>
 public sealed class XRayPicture : Component
 {
@@ -17,20 +20,49 @@ public sealed class XRayPicture : Component
     [NonSerialized]
     private RenderTexture? m_Texture;
 
-    public RenderTexture Texture => m_Texture ??= new RenderTexture(m_Width, m_Height) { Name = "X-ray picture" };
+    [NonSerialized]
+    private RenderTexture? m_Drawing;
 
-    protected override void Awake()
+    [NonSerialized]
+    private bool m_CameraDrew;
+
+    /// <summary>The finished picture: what the screens show.</summary>
+    public RenderTexture Texture => m_Texture ??= Make();
+
+    /// <summary>The picture the camera draws into in this frame.</summary>
+    public RenderTexture Drawing => m_Drawing ??= Make();
+
+    protected override void Awake() => Show();
+
+    // After every update: what the camera does now is what it draws in this frame.
+    protected override void LateUpdate()
     {
-        if (m_Camera is not null)
+        var drawing = m_Camera is { IsActiveAndEnabled: true };
+        if (m_CameraDrew)
         {
-            m_Camera.TargetTexture = Texture;
+            (m_Texture, m_Drawing) = (Drawing, Texture);
+            Show();
+        }
+        else if (drawing)
+        {
+            // Back after a pause: no old picture shows while the first new one is drawn, nor around a smaller viewport.
+            World.Rendering.ClearRenderTexture(Texture, Color.Clear);
+            World.Rendering.ClearRenderTexture(Drawing, Color.Clear);
         }
 
+        m_CameraDrew = drawing;
+    }
+
+    private RenderTexture Make() => new(m_Width, m_Height) { Name = "X-ray picture" };
+
+    private void Show()
+    {
+        m_Camera?.TargetTexture = Drawing;
         foreach (var screen in m_Screens)
         {
-            if (screen?.Material is { } material)
+            if (screen is not null)
             {
-                material.MainTexture = Texture;
+                screen.Material.MainTexture = Texture;
             }
         }
     }

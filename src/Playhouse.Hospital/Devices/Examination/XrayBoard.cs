@@ -94,11 +94,35 @@ public class XrayBoard : InteractableObject, IKeepsState
 
     public virtual void SnapDelegate(GravityObject go)
     {
-        (go as XRayPhoto)?.SetTransparent(true);
         go.EnableGravity(false);
         App.App._Instance?.m_Gravity?.CancelFall(go);
-        go.EnableOrder(false);
+        SeeThrough(go);
         MoveToHolder(go.Node);
+        ComeOffOnTouch(go);
+    }
+
+    /// <summary>Photos that hung on the board before the restart hang there again, see-through, and come off as any other.</summary>
+    public void AfterRestore()
+    {
+        foreach (var child in Node.Children)
+        {
+            if (child.GetComponent<XRayPhoto>() is { } photo)
+            {
+                m_SnappCount++;
+                SeeThrough(photo);
+                ComeOffOnTouch(photo);
+            }
+        }
+    }
+
+    private static void SeeThrough(GravityObject go)
+    {
+        (go as XRayPhoto)?.SetTransparent(true);
+        go.EnableOrder(false);
+    }
+
+    private void ComeOffOnTouch(GravityObject go)
+    {
         go.RemoveAllEvents(ActionType.Up);
         go.AddEvent(ActionType.Down, Node, () =>
         {

@@ -2,13 +2,14 @@ using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Devices.Examination;
 
 /// <summary>The X-ray printer: pressed while somebody is X-rayed, it prints a photo of the picture, which slides out.</summary>
-public sealed class XrayPrinter : InteractableObject
+public sealed class XrayPrinter : InteractableObject, IMakesObjects
 {
     public const string PhotoPath = "XRay_Photo";
     public const string TweenTargetPath = "TweenTarget";
@@ -21,6 +22,8 @@ public sealed class XrayPrinter : InteractableObject
     public List<Tween?> m_Tweens = [];
 
     public RenderTexture? m_XRayTexture => m_Picture?.Texture;
+
+    public int MadeCount { get; set; }
 
     public override void ActionDown(Vector3 mousePosition)
     {
@@ -51,24 +54,41 @@ public sealed class XrayPrinter : InteractableObject
 
         var copy = World.Rendering.CopyToNewTexture(picture);
         var photo = Node.Instantiate(m_PhotoReference, m_PhotoReference.Position, Quaternion.Identity, Node);
+        MadeObject.Mark(photo, m_PhotoReference, this);
         photo.GetComponent<XRayPhoto>()?.SetPicture(copy);
         photo.SetActive(true);
+        ToFloorOnceTaken(photo);
+        return photo;
+    }
+
+    /// <summary>The printed picture, as its photo keeps it.</summary>
+    public string DescribeMade(Node made) => made.GetComponent<XRayPhoto>()?.PictureText ?? string.Empty;
+
+    /// <summary>A photo printed before the restart shows the same picture again.</summary>
+    public void Remade(Node made, string what)
+    {
+        made.GetComponent<XRayPhoto>()?.SetPictureText(what);
+        ToFloorOnceTaken(made);
+    }
+
+    private void ToFloorOnceTaken(Node photo)
+    {
         photo.Name = PhotoPath;
-        if (photo.GetComponent<XRayPhoto>() is { } gravity)
+        if (photo.GetComponent<XRayPhoto>() is not { } gravity)
         {
-            var printer = Node;
-            gravity.AddEvent(ActionType.Down, printer, () =>
-            {
-                // Once picked up the photo belongs to the floor; the reaction has done its work.
-                gravity.RemoveEvent(ActionType.Down, printer);
-                if (App.App._Instance?.GetCurrentFloorObject() is { } floor)
-                {
-                    photo.SetParent(floor, worldPositionStays: true);
-                }
-            });
+            return;
         }
 
-        return photo;
+        var printer = Node;
+        gravity.AddEvent(ActionType.Down, printer, () =>
+        {
+            // Once picked up the photo belongs to the floor; the reaction has done its work.
+            gravity.RemoveEvent(ActionType.Down, printer);
+            if (App.App._Instance?.GetCurrentFloorObject() is { } floor)
+            {
+                photo.SetParent(floor, worldPositionStays: true);
+            }
+        });
     }
 
     protected override void Start()

@@ -3,6 +3,7 @@ using System.Numerics;
 using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Input;
 using Playhouse.Hospital.Sound;
 
@@ -12,7 +13,7 @@ namespace Playhouse.Hospital.Devices.Money;
 /// The cash machine: a tap types the four-digit code on the screen and a bank note comes out. After every eighth
 /// note it says "STOP" for two minutes; at most ten of its notes lie around loose.
 /// </summary>
-public class ATM : InteractableObject
+public class ATM : InteractableObject, IMakesObjects
 {
     public const string TextName = "Text";
     public const string MoneyName = "Money";
@@ -35,6 +36,8 @@ public class ATM : InteractableObject
     public bool blocked;
     public bool isPlaying;
 
+    public int MadeCount { get; set; }
+
     public override void ActionClick(Vector3 mousePosition)
     {
         base.ActionClick(mousePosition);
@@ -53,17 +56,26 @@ public class ATM : InteractableObject
 
         // Under the machine's room rather than the scene root, so that the note stays on this floor.
         var note = Node.Instantiate(template, Node.Parent);
+        MadeObject.Mark(note, template, this);
         note.Position = template.Position;
         note.Rotation = template.Rotation;
-        note.Name = MoneyName;
         note.SetActive(true);
+        Keep(note);
+        moneyMade++;
+    }
+
+    /// <summary>A note drawn before the restart is this machine's again, counted among the loose ones.</summary>
+    public void Remade(Node made, string what) => Keep(made);
+
+    private void Keep(Node note)
+    {
+        note.Name = MoneyName;
         if (note.GetComponent<MoneyMountOnly>() is { } money)
         {
             money.atmRef = this;
         }
 
         m_CreatedMoney.Add(note);
-        moneyMade++;
         m_CreatedMoney.RemoveAll(static n => !n.Exists);
         if (m_CreatedMoney.Count > MaxLooseNotes)
         {

@@ -2,19 +2,21 @@ using System.Numerics;
 using Playhouse.Engine.Audio;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Input;
 
 namespace Playhouse.Hospital.Devices.Money;
 
 /// <summary>The queue-number dispenser: each tap prints the next ticket, 1 to 99 and round again.</summary>
-public class NrDispenser : InteractableObject
+public class NrDispenser : InteractableObject, IMakesObjects, IKeepsState
 {
     public const string PlayName = "NrDispencer_Play";
     public const string TextName = "Text";
     public const string TicketName = "NrTicket";
     public const int Wrap = 100;
     public const float ReadyDelay = 1f;
+    public const string NumberKey = "number";
 
     public SpriteRenderer? m_Play;
     public TextMesh? m_Text;
@@ -26,6 +28,12 @@ public class NrDispenser : InteractableObject
     public List<Sprite> m_NrSprites = [];
     public bool m_Playing;
     public InteractableObject? m_LastTicket;
+
+    // The number each ticket lying about shows.
+    [NonSerialized]
+    private readonly Dictionary<Node, int> _issued = [];
+
+    public int MadeCount { get; set; }
 
     /// <summary>How the display writes a number: eleven shows its two ones apart, as the display's font needs.</summary>
     public static string DisplayText(int nr) => nr == 11 ? "1 1" : nr.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -46,7 +54,11 @@ public class NrDispenser : InteractableObject
         }
 
         ChangeNumber();
-        SetTicketDigits();
+        if (m_TicketReference is { } template)
+        {
+            SetTicketDigits(template, m_nr);
+        }
+
         if (EngineObject.IsAlive(m_LastTicket))
         {
             m_LastTicket!.ActionUp(Vector3.Zero);
@@ -63,6 +75,29 @@ public class NrDispenser : InteractableObject
             display.Text = DisplayText(m_nr);
         }
     }
+
+    public string DescribeMade(Node made) =>
+        _issued.TryGetValue(made, out var nr) ? nr.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty;
+
+    /// <summary>A ticket printed before the restart shows its number again, out of the slot.</summary>
+    public void Remade(Node made, string what)
+    {
+        if (int.TryParse(what, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var nr) && nr is > 0 and < Wrap)
+        {
+            SetTicketDigits(made, nr);
+            _issued[made] = nr;
+        }
+
+        if (made.GetComponent<TweenPosition>() is { } slide)
+        {
+            Destroy(slide);
+        }
+    }
+
+    /// <summary>The last number given, so the next ticket goes on from it.</summary>
+    public void SaveState(KeptState state) => state.Set(NumberKey, m_nr);
+
+    public void RestoreState(KeptState state) => m_nr = Math.Clamp(state.GetInt(NumberKey, m_nr), 0, Wrap - 1);
 
     public void ToPlay()
     {
@@ -88,21 +123,34 @@ public class NrDispenser : InteractableObject
         base.Start();
     }
 
-    private void SetTicketDigits()
+    private void SetTicketDigits(Node ticket, int nr)
     {
-        var two = m_nr > 9;
-        if (m_Single is { } single)
+        var two = nr > 9;
+        if (On(ticket, m_Single) is { } single)
         {
             single.Node.SetActive(!two);
-            single.Sprite = DigitSprite(m_nr % 10);
+            single.Sprite = DigitSprite(nr % 10);
         }
 
-        if (m_Dual1 is { } tens && m_Dual2 is { } units)
+        if (On(ticket, m_Dual1) is { } tens && On(ticket, m_Dual2) is { } units)
         {
             tens.Node.Parent?.SetActive(two);
-            tens.Sprite = DigitSprite(m_nr / 10 % 10);
-            units.Sprite = DigitSprite(m_nr % 10);
+            tens.Sprite = DigitSprite(nr / 10 % 10);
+            units.Sprite = DigitSprite(nr % 10);
         }
+    }
+
+    /// <summary>The ticket's own counterpart of a digit of the template.</summary>
+    private SpriteRenderer? On(Node ticket, SpriteRenderer? digit)
+    {
+        if (digit is null || m_TicketReference is not { } template || ticket == template)
+        {
+            return digit;
+        }
+
+        var path = digit.Node.GetPath();
+        var below = template.GetPath().Length + 1;
+        return path.Length > below ? ticket.Find(path[below..])?.GetComponent<SpriteRenderer>() : null;
     }
 
     private Sprite? DigitSprite(int digit) => digit < m_NrSprites.Count ? m_NrSprites[digit] : null;
@@ -115,6 +163,13 @@ public class NrDispenser : InteractableObject
         }
 
         var clone = Node.Instantiate(template, Node);
+        MadeObject.Mark(clone, template, this);
+        foreach (var gone in _issued.Keys.Where(static t => !t.Exists).ToList())
+        {
+            _issued.Remove(gone);
+        }
+
+        _issued[clone] = m_nr;
 
         // The slide out of the slot is written in the dispenser's frame; the ticket belongs to the floor.
         if (clone.GetComponent<TweenPosition>() is { WorldSpace: false } slide)

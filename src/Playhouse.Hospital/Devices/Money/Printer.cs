@@ -4,6 +4,7 @@ using Playhouse.Engine.Audio;
 using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
@@ -11,7 +12,7 @@ using Playhouse.Hospital.Input;
 namespace Playhouse.Hospital.Devices.Money;
 
 /// <summary>The document printer: a tap scans a light across and a new sheet slides into the tray.</summary>
-public class Printer : InteractableObject
+public class Printer : InteractableObject, IMakesObjects
 {
     public const string LightName = "Printer_E_A";
     public const string DocName = "DocSheet";
@@ -29,6 +30,8 @@ public class Printer : InteractableObject
     public Tween? m_Tween1;
     public Tween? m_Tween2;
     public Tween? m_Tween3;
+
+    public int MadeCount { get; set; }
 
     public override void ActionClick(Vector3 mousePosition)
     {
@@ -70,16 +73,11 @@ public class Printer : InteractableObject
         }
 
         var sheet = Node.Instantiate(template, Node);
+        MadeObject.Mark(sheet, template, this);
         sheet.Position = template.Position;
         sheet.Rotation = template.Rotation;
         sheet.SetActive(true);
-        m_CreatedDocs.Add(sheet);
-        m_CreatedDocs.RemoveAll(static d => !d.Exists);
-        if (m_CreatedDocs.Count > MaxDocs)
-        {
-            Destroy(m_CreatedDocs[0]);
-            m_CreatedDocs.RemoveAt(0);
-        }
+        Keep(sheet);
 
         var doc = sheet.GetComponent<InteractableObject>();
         m_LastDoc = doc;
@@ -91,6 +89,17 @@ public class Printer : InteractableObject
                 m_LastDoc = null;
             }
         });
+    }
+
+    /// <summary>A sheet printed before the restart lies where it was left and can be taken at once.</summary>
+    public void Remade(Node made, string what)
+    {
+        if (made.GetComponent<PolygonCollider2D>() is { } outline)
+        {
+            outline.Enabled = true;
+        }
+
+        Keep(made);
     }
 
     protected override void Start()
@@ -107,6 +116,18 @@ public class Printer : InteractableObject
         }
 
         base.Start();
+    }
+
+    // The oldest of too many sheets goes.
+    private void Keep(Node sheet)
+    {
+        m_CreatedDocs.Add(sheet);
+        m_CreatedDocs.RemoveAll(static d => !d.Exists);
+        if (m_CreatedDocs.Count > MaxDocs)
+        {
+            Destroy(m_CreatedDocs[0]);
+            m_CreatedDocs.RemoveAt(0);
+        }
     }
 
     private IEnumerator Print()

@@ -5,6 +5,7 @@ using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.App;
 using Playhouse.Hospital.Gravity;
@@ -40,6 +41,7 @@ public class Robot : GravityObject, IFloorChangeListener
     public const string FacesPath = "Robot_Head/Robot_Face";
     public const string IconsName = "Icons";
     public const string VacumHeadPath = "Robot_Body/VacumCleaner/Arm1/Robot_Vacum/Robot_Vacum2/Robot_Vacum";
+    public const string FunctionKey = "function";
     public const string MaskPath = "AirMask/Arm1/Robot_AirMask1/Robot_AirMask2/Robot_AirMask3/Robot_AirMask4/Breath/BreathMask";
 
     public static readonly string[] FunctionNames = ["Idle", "Clothes", "Vacum", "HearBeat", "AirMask", "Music", "Follow"];
@@ -215,6 +217,62 @@ public class Robot : GravityObject, IFloorChangeListener
         SlideOut(m_IconObjs[m_Index], 1);
         m_Index = 0;
         SlideIn(m_IconObjs[0], 1);
+    }
+
+    /// <summary>Besides where it stands, the function the child chose last.</summary>
+    public override void SaveState(KeptState state)
+    {
+        base.SaveState(state);
+        state.Set(FunctionKey, m_CurrentState);
+    }
+
+    /// <summary>The chosen function comes back quietly: its face, colour, icon and part, without a voice or a bounce.</summary>
+    public override void RestoreState(KeptState state)
+    {
+        base.RestoreState(state);
+        var function = state.GetInt(FunctionKey, m_CurrentState);
+        if (function is < 0 or >= FunctionCount || function == m_CurrentState)
+        {
+            return;
+        }
+
+        if (m_CurrentState < m_FunctionObjs.Count && m_FunctionObjs[m_CurrentState] is { } old)
+        {
+            old.SetActive(false);
+        }
+
+        TakeMaskBack();
+        m_IsFollowing = false;
+        m_RideSound?.Stop();
+        m_CurrentState = m_NextState = function;
+        if (function < m_FunctionObjs.Count && m_FunctionObjs[function] is { } part)
+        {
+            part.LocalScale = Vector3.One;
+            part.SetActive(true);
+        }
+
+        for (var f = 0; f < m_FaceObjs.Count; f++)
+        {
+            m_FaceObjs[f].Enabled = f == function;
+        }
+
+        if (m_FaceColor is { } face && function < m_Colors.Count)
+        {
+            TweenColor.Begin(face, 0f, m_Colors[function]).Value = m_Colors[function];
+        }
+
+        if (m_IconObjs.Count > 0)
+        {
+            m_IconObjs[m_Index].SetActive(false);
+            m_Index = function % m_IconObjs.Count;
+            m_IconObjs[m_Index].LocalPosition = Vector3.Zero;
+            m_IconObjs[m_Index].SetActive(true);
+        }
+
+        if (Function == RobotFunction.Follow)
+        {
+            ApplyFunction();
+        }
     }
 
     public override void ActionDown(Vector3 mousePosition)

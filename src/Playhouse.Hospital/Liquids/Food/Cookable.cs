@@ -1,6 +1,7 @@
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Maths;
 using Playhouse.Engine.Rendering;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Effects;
 using Playhouse.Hospital.Sound;
 
@@ -11,8 +12,11 @@ namespace Playhouse.Hospital.Liquids.Food;
 /// look, crumb colour and tag (raw chips become food a mouth eats), with a chime and a puff, so that a child sees
 /// they are done.
 /// </summary>
-public sealed class Cookable : Component
+public sealed class Cookable : Component, IKeepsState
 {
+    public const string CookedForKey = "cookedFor";
+    public const string CookedKey = "cooked";
+
     public float m_CookTime = 3f;
     public Sprite? m_CookedSprite;
     public Color m_CookedColor = Color.FromBytes(255, 201, 60, 255);
@@ -34,6 +38,30 @@ public sealed class Cookable : Component
             return;
         }
 
+        TakeCookedLook();
+        App.App._Instance?.m_Sounds?.PlayOneShot(CustomSoundType.Bling);
+        var p = Node.Position;
+        App.App._Instance?.m_Particles?.CreateParticle(ParticleType.MagicDust, p with { Z = p.Z - 1f });
+    }
+
+    public void SaveState(KeptState state)
+    {
+        state.Set(CookedForKey, m_CookedFor);
+        state.Set(CookedKey, m_IsCooked);
+    }
+
+    /// <summary>Food cooked before the restart is cooked again, quietly.</summary>
+    public void RestoreState(KeptState state)
+    {
+        m_CookedFor = Math.Max(0f, state.GetFloat(CookedForKey, m_CookedFor));
+        if (state.GetBool(CookedKey, false) && !m_IsCooked)
+        {
+            TakeCookedLook();
+        }
+    }
+
+    private void TakeCookedLook()
+    {
         m_IsCooked = true;
         if (m_CookedSprite is not null && GetComponent<SpriteRenderer>() is { } look)
         {
@@ -49,9 +77,5 @@ public sealed class Cookable : Component
         {
             crumbs.m_Color = m_CookedColor;
         }
-
-        App.App._Instance?.m_Sounds?.PlayOneShot(CustomSoundType.Bling);
-        var p = Node.Position;
-        App.App._Instance?.m_Particles?.CreateParticle(ParticleType.MagicDust, p with { Z = p.Z - 1f });
     }
 }

@@ -4,6 +4,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Particles;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
@@ -15,7 +16,7 @@ namespace Playhouse.Hospital.Liquids.Food;
 /// The food machine: food let go over it is swallowed, the machine works for a while, and the dish its recipe names
 /// comes out of the chute. A food it has no recipe for stays where it was let go.
 /// </summary>
-public sealed class FoodExchanger : InteractableObject
+public sealed class FoodExchanger : InteractableObject, IMakesObjects
 {
     public const string ExchangeTag = "FoodExchangable";
     public const string ExchangeNoEatTag = "FoodExchangableNoEat";
@@ -42,6 +43,11 @@ public sealed class FoodExchanger : InteractableObject
     public Node? m_Body;
 
     private Coroutine? _shaking;
+
+    public int MadeCount { get; set; }
+
+    /// <summary>A dish made before the restart: its recipe's template says all it is.</summary>
+    public void Remade(Node made, string what) => made.Name = made.GetComponent<MadeObject>()?.Template?.Name ?? made.Name;
 
     public override void ActionClick(Vector3 mousePosition)
     {
@@ -132,6 +138,7 @@ public sealed class FoodExchanger : InteractableObject
         var r = World.Random.Range(-Spread, Spread);
         var start = m_CreatePosition?.Position ?? Node.Position;
         var dish = Node.Instantiate(template, start, Quaternion.Identity, Node.Parent);
+        MadeObject.Mark(dish, template, this);
         dish.Name = template.Name;
         dish.SetActive(true);
         dish.LocalScale = Small;

@@ -4,6 +4,7 @@ using Playhouse.Engine.Animation;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Physics;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
@@ -13,7 +14,7 @@ using Playhouse.Hospital.Space;
 namespace Playhouse.Hospital.Liquids.Machines;
 
 /// <summary>One row of a vending machine: each press drops the front drink into the tray and moves the others up.</summary>
-public sealed class DrinkBoxGroup : InteractableObject
+public sealed class DrinkBoxGroup : InteractableObject, IKeepsState
 {
     public const string GiveTrigger = "Give";
     public const float GiveDelay = 0.4f;
@@ -21,6 +22,8 @@ public sealed class DrinkBoxGroup : InteractableObject
     public const float FallTime = 1f / 3f;
     public const float TurnPerUnit = 0.125f;
     public const float TakeReach = 5f;
+    public const string RemainKey = "remain";
+    public const string DrinksKey = "drinks";
     public static readonly Vector3 Lying = new(0f, 0f, -90f);
 
     public Animator? m_MainAnim;
@@ -114,23 +117,48 @@ public sealed class DrinkBoxGroup : InteractableObject
         {
             g.DropSound();
             g.OrderObject(ZLayer.Idle);
-            if (!m_RotateBack)
-            {
-                return;
-            }
+            WaitToBeTaken(g, turnTime);
+        });
+    }
 
-            g.AddEvent(ActionType.Down, Node, () =>
+    /// <summary>How many drinks are left and in which order they stand.</summary>
+    public void SaveState(KeptState state)
+    {
+        state.Set(RemainKey, m_drinksRemain);
+        state.SetNodes(DrinksKey, m_Drinks);
+    }
+
+    public void RestoreState(KeptState state)
+    {
+        m_drinksRemain = Math.Clamp(state.GetInt(RemainKey, m_drinksRemain), 0, m_Drinks.Count);
+        if (state.Has(DrinksKey) && state.GetNodes(DrinksKey) is { Count: > 0 } drinks)
+        {
+            m_Drinks = [.. drinks];
+        }
+
+        m_CanCreate = true;
+        if (m_drinksRemain == 0 && GetComponent<BoxCollider2D>() is { } own)
+        {
+            own.Enabled = false;
+        }
+    }
+
+    /// <summary>A drink given before the restart and still lying in the tray is taken from there as any given drink.</summary>
+    public void AfterRestore()
+    {
+        var standing = m_Drinks.Take(m_drinksRemain).ToHashSet();
+        foreach (var child in Node.Children.ToList())
+        {
+            if (!standing.Contains(child) && child.GetComponent<GravityObject>() is { } given)
             {
-                if (App.App._Instance?.GetCurrentFloorObject() is { } floor)
+                foreach (var collider in child.GetComponents<Collider2D>())
                 {
-                    g.Node.SetParent(floor);
+                    collider.Enabled = true;
                 }
 
-                TweenRotation.Begin(g.Node, turnTime, Vector3.Zero);
-                g.EnableGravity(true);
-                g.RemoveEvent(ActionType.Down, Node);
-            }, TakeReach);
-        });
+                WaitToBeTaken(given, Math.Max(0f, v1.Y - child.Position.Y) * TurnPerUnit);
+            }
+        }
     }
 
     public Vector3 GetRandomOffset() =>
@@ -143,6 +171,26 @@ public sealed class DrinkBoxGroup : InteractableObject
         v1 = m_Drinks.Count > 0 ? m_Drinks[0]?.Position ?? default : default;
         v2 = m_Drinks.Count > 1 ? m_Drinks[1]?.Position ?? default : default;
         v3 = m_Drinks.Count > 2 ? m_Drinks[2]?.Position ?? default : default;
+    }
+
+    private void WaitToBeTaken(GravityObject g, float turnTime)
+    {
+        if (!m_RotateBack)
+        {
+            return;
+        }
+
+        g.AddEvent(ActionType.Down, Node, () =>
+        {
+            if (App.App._Instance?.GetCurrentFloorObject() is { } floor)
+            {
+                g.Node.SetParent(floor);
+            }
+
+            TweenRotation.Begin(g.Node, turnTime, Vector3.Zero);
+            g.EnableGravity(true);
+            g.RemoveEvent(ActionType.Down, Node);
+        }, TakeReach);
     }
 
     private static void Glide(Node? drink, Vector3 from, Vector3 to, Action? done)

@@ -4,6 +4,7 @@ using Playhouse.Engine.Core;
 using Playhouse.Engine.Coroutines;
 using Playhouse.Engine.Maths;
 using Playhouse.Engine.Particles;
+using Playhouse.Engine.Saving;
 using Playhouse.Engine.Tweens;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Input;
@@ -14,7 +15,7 @@ namespace Playhouse.Hospital.Liquids.Machines;
 /// A water dispenser: pressed, it slides out a fresh paper cup under its tap and fills it; a glass already standing
 /// under the tap is filled as well.
 /// </summary>
-public sealed class WaterDispenser : InteractableObject
+public sealed class WaterDispenser : InteractableObject, IMakesObjects, IKeepsState
 {
     public const string ParticleName = "Particle";
     public const string GlassName = "GlassReference";
@@ -27,6 +28,8 @@ public sealed class WaterDispenser : InteractableObject
     public Node? m_CoffeCupReference;
     public ParticleEmitter? m_Particle;
     public int m_MaskWater = ~0;
+
+    public int MadeCount { get; set; }
 
     public override void ActionClick(Vector3 mousePosition)
     {
@@ -55,26 +58,12 @@ public sealed class WaterDispenser : InteractableObject
         }
 
         var cup = Node.Instantiate(template, template.Position, Quaternion.Identity, Node);
-        cup.Name = template.Name.Replace(GlassName, "Cup", StringComparison.Ordinal);
+        MadeObject.Mark(cup, template, this);
         cup.Position = template.Position;
-        var touchable = cup.GetComponent<InteractableObject>();
 
         // The dispenser holds the cup under its tap, above the ground, until the child takes it; then it falls as any cup.
-        var gravity = cup.GetComponent<GravityObject>();
-        gravity?.EnableGravity(false);
-
-        // Taken out of the dispenser once, when the child first takes it.
-        touchable?.AddEvent(ActionType.Down, Node, () =>
-        {
-            if (App.App._Instance?.GetCurrentFloorObject() is { } floor)
-            {
-                cup.SetParent(floor);
-            }
-
-            gravity?.EnableGravity(true);
-
-            touchable.RemoveEvent(ActionType.Down, Node);
-        }, TakeReach);
+        cup.GetComponent<GravityObject>()?.EnableGravity(false);
+        TakenOutOnce(cup);
         if (cup.GetComponent<TweenPosition>() is { } slide)
         {
             slide.SetOnFinished(() => StartCoroutine(EnableParticles(cup)));
@@ -86,6 +75,34 @@ public sealed class WaterDispenser : InteractableObject
         {
             cup.SetActive(true);
             StartCoroutine(EnableParticles(cup));
+        }
+    }
+
+    /// <summary>A cup given before the restart can be taken at once, however full it was.</summary>
+    public void Remade(Node made, string what)
+    {
+        NameCup(made);
+        if (made.GetComponent<GravityObject>() is { } gravity)
+        {
+            gravity.m_CanDrag = true;
+        }
+    }
+
+    /// <summary>The cups it made keep themselves; the dispenser has nothing more of its own.</summary>
+    public void SaveState(KeptState state)
+    {
+    }
+
+    public void RestoreState(KeptState state)
+    {
+    }
+
+    /// <summary>A cup still waiting under the tap is taken out of it as a new one is.</summary>
+    public void AfterRestore()
+    {
+        if (WaitingCup() is { } cup && cup.GetComponent<MadeObject>() is not null)
+        {
+            TakenOutOnce(cup);
         }
     }
 
@@ -126,6 +143,29 @@ public sealed class WaterDispenser : InteractableObject
 
     /// <summary>The cup handed out and not taken yet, if any.</summary>
     public Node? WaitingCup() => Node.Children.FirstOrDefault(c => c != m_CoffeCupReference && c.ActiveSelf && c.GetComponent<ILiquidLevel>() is not null);
+
+    private void NameCup(Node cup) => cup.Name = (m_CoffeCupReference?.Name ?? GlassName).Replace(GlassName, "Cup", StringComparison.Ordinal);
+
+    // Out of the dispenser, when the child first takes it.
+    private void TakenOutOnce(Node cup)
+    {
+        NameCup(cup);
+        if (cup.GetComponent<InteractableObject>() is not { } touchable)
+        {
+            return;
+        }
+
+        touchable.AddEvent(ActionType.Down, Node, () =>
+        {
+            if (App.App._Instance?.GetCurrentFloorObject() is { } floor)
+            {
+                cup.SetParent(floor);
+            }
+
+            cup.GetComponent<GravityObject>()?.EnableGravity(true);
+            touchable.RemoveEvent(ActionType.Down, Node);
+        }, TakeReach);
+    }
 
     protected override void Start()
     {

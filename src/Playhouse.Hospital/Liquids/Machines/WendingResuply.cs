@@ -1,16 +1,41 @@
 using Playhouse.Engine.Core;
+using Playhouse.Engine.Saving;
 using Playhouse.Hospital.Effects.Polygons;
 
 namespace Playhouse.Hospital.Liquids.Machines;
 
 /// <summary>A vending machine that is stocked again, each time it is shown, once every shelf has been emptied.</summary>
-public sealed class WendingResuply : Component
+public sealed class WendingResuply : Component, IMakesObjects
 {
     public const string FoodsName = "Foods";
+    public const string EmptyName = FoodsName + "(Empty)";
 
     public Node? m_InnerReff;
 
     public bool IsEmpty => Node.FindChild(FoodsName) is not { } foods || foods.Children.All(static shelf => shelf.Children.Count == 0);
+
+    public int MadeCount { get; set; }
+
+    /// <summary>
+    /// A stock made before the restart takes the place of the content's; a drink taken from an earlier made stock is
+    /// a drink of this machine again.
+    /// </summary>
+    public void Remade(Node made, string what)
+    {
+        if (made.GetComponent<MadeObject>()?.Template != m_InnerReff)
+        {
+            return;
+        }
+
+        // The drinks still in the old stock are put where the save says before the frame ends and it goes.
+        if (Node.FindChild(FoodsName) is { } old)
+        {
+            old.Name = EmptyName;
+            EngineObject.Destroy(old);
+        }
+
+        Stock(made);
+    }
 
     protected override void OnEnable()
     {
@@ -21,19 +46,50 @@ public sealed class WendingResuply : Component
 
         if (Node.FindChild(FoodsName) is { } old)
         {
-            old.Name = FoodsName + "(Empty)";
+            old.Name = EmptyName;
+            KeepTakenDrinks(old);
             EngineObject.Destroy(old);
         }
 
         var stock = Node.Instantiate(m_InnerReff, Node);
-        stock.Name = FoodsName;
+        MadeObject.Mark(stock, m_InnerReff, this);
         stock.LocalPosition = m_InnerReff.LocalPosition;
         stock.SetActive(true);
+        Stock(stock);
+    }
+
+    private static void Stock(Node stock)
+    {
+        stock.Name = FoodsName;
 
         // Snacks drawn as filled outlines get their shapes built again in the new stock.
         foreach (var shape in stock.GetComponentsInChildren<PolygonBuilding>(true))
         {
             shape.CreateMesh(shape.m_GroundVertexes, false);
+        }
+    }
+
+    /// <summary>
+    /// The drinks a made stock gave out are named after it; as it goes, each becomes an object made by this machine
+    /// from its drink of the full stock, so a save still makes them again.
+    /// </summary>
+    private void KeepTakenDrinks(Node old)
+    {
+        if (old.GetComponent<MadeObject>() is null || m_InnerReff is null || Node.Scene is not { } scene)
+        {
+            return;
+        }
+
+        foreach (var root in scene.Roots)
+        {
+            foreach (var id in root.GetComponentsInChildren<StableId>(includeInactive: true))
+            {
+                var taken = id.Owner == old && !id.Node.IsChildOf(old) && id.Node.Parent?.GetComponent<StableId>()?.Owner != old;
+                if (taken && m_InnerReff.Find(id.Id) is { } template)
+                {
+                    MadeObject.Mark(id.Node, template, this);
+                }
+            }
         }
     }
 }
