@@ -341,10 +341,23 @@ public sealed class GravityManager : MainComponent
         // ray along its top may slip past its end and meet something far beyond.
         var bottom = go.m_Bottom;
         var corner = bottom is null ? go.Node.Position : leftNearer ? bottom.GetRightSidePoint() : bottom.GetLeftSidePoint();
-        var higher = (leftNearer ? hits[0] : hits[2]).Collider!.Bounds;
-        var edge = MathF.Max(0f, leftNearer ? corner.X - higher.Max.X : higher.Min.X - corner.X);
+        var higher = (leftNearer ? hits[0] : hits[2]).Collider!;
+        var edge = leftNearer ? corner.X - higher.Bounds.Max.X : higher.Bounds.Min.X - corner.X;
+        if (edge <= LevelTolerance)
+        {
+            return;
+        }
+
+        // Come onto the higher surface from another one it landed on (a wide thing off the cabin's floor, which
+        // only its middle was over), it lands there again, so that it belongs to what it stands on now.
         var x = go.Node.Position.X;
-        TweenPositionX.Begin(go.Node, FallTime(distance), x, leftNearer ? x - edge : x + edge, destroyafter: true, TweenMethod.EaseIn, finished: null);
+        TweenPositionX.Begin(go.Node, FallTime(distance), x, leftNearer ? x - edge : x + edge, destroyafter: true, TweenMethod.EaseIn, finished: () =>
+        {
+            if (go.Exists && !go.m_Pressed && go.Node.Parent != higher.Node && !IsAlreadyFalling(go))
+            {
+                ApplyGravity(go, useSounds: false);
+            }
+        });
     }
 
     /// <summary>Slides <paramref name="go"/> sideways by <paramref name="offset"/> world units.</summary>

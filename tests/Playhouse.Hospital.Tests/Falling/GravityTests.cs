@@ -128,6 +128,23 @@ public sealed class GravityTests
         Assert.Equal("Board", pin.Node.Parent!.Name);
     }
 
+    [Fact]
+    public void A_wide_thing_landed_by_its_middle_on_a_board_over_a_hole_slides_off_the_hole_and_belongs_to_the_floor_it_stands_on()
+    {
+        // A board across part of a hole, level with the floor beside it, as the cabin's floor in the shaft.
+        _scene.H.Run(() => _scene.Floors[0].FindChild("Ground")!.SetActive(false));
+        _scene.AddSurface("Board", 11.15f, 0f, 2.3f);
+        var floor = _scene.AddSurface("Right", 27f, 0f, 26f);
+        var stretcher = _scene.AddProp("Stretcher", 12.2f, 0.05f, width: 3.8f, height: 0.5f);
+        _scene.H.Step();
+
+        _scene.H.Run(() => stretcher.ApplyGravity());
+        _scene.H.StepSeconds(1f);
+
+        Assert.Equal(15.9f, stretcher.Node.Position.X, 3);
+        Assert.Same(floor, stretcher.Node.Parent);
+    }
+
     [Theory]
     [InlineData(true, 3f, "Platform")]
     [InlineData(false, 0f, "Ground")]
