@@ -160,6 +160,12 @@ public sealed class WorldKeeping
             _waitingObjects[o.Id] = o;
         }
 
+        foreach (var participant in participants)
+        {
+            participant.AfterRestore();
+        }
+
+        // Counted once the restore is over: what it did away with (an old stock a device had replaced) is not new.
         var fresh = 0;
         foreach (var root in roots)
         {
@@ -171,11 +177,6 @@ public sealed class WorldKeeping
                     fresh++;
                 }
             });
-        }
-
-        foreach (var participant in participants)
-        {
-            participant.AfterRestore();
         }
 
         // Orphans no waiting start can make are gone for good.
@@ -306,8 +307,9 @@ public sealed class WorldKeeping
                     continue;
                 }
 
-                // A prefab's copy waits under its maker until it is put where the save says.
-                var node = Node.Instantiate(template, template.Parent ?? makerNode);
+                // It waits under its maker until it is put where the save says: under the template's parent it
+                // would be copied along with a template above it (a drink of a stock).
+                var node = Node.Instantiate(template, makerNode);
                 MadeObject.Mark(node, template, maker, m.Number);
                 var makes = (IMakesObjects)maker;
                 makes.MadeCount = Math.Max(makes.MadeCount, m.Number);

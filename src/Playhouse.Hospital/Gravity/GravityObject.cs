@@ -132,6 +132,12 @@ public class GravityObject : MovingObject, IKeepsState
             _restoredGravity = null;
         }
 
+        // Saved riding the elevator, it is on the floor the elevator stands at now (it may have come back after the elevator was put there).
+        if (m_CameraControll?.FloorOfRider(Node) is >= 0 and var riding)
+        {
+            m_Floor = riding;
+        }
+
         if (_landAfterRestore && m_UseGravity && !m_DisabledGravity && Node.ActiveInHierarchy && IsStarted)
         {
             ApplyGravity(false);

@@ -42,11 +42,17 @@ public class ObjectInstanceCreator : InteractableObject, IKeepsState
             return;
         }
 
+        // The copies are made in the dispenser and belong to its floor, not to the floor this object was carried to
+        // (its own floor has come back already): they take theirs from where they lie until their own states come.
+        var carriedTo = m_PFloor;
+        m_Floor = -1;
         var copies = state.GetInt(CopiesKey, 0);
         while (_copiesMade < copies && (_waiting ?? this) is { Exists: true } next && !next.m_Dublicated)
         {
             next.CreateInstance();
         }
+
+        m_Floor = carriedTo;
     }
 
     public override void ActionDown(Vector3 mousePosition)

@@ -42,4 +42,8 @@ public partial class CameraControll : IKeepsState
 
     /// <summary>The elevator stands at the floor shown: whatever was saved riding it belongs to that floor now.</summary>
     public void AfterRestore() => TellRidersTheFloor(m_CurrentFloor);
+
+    /// <summary>The floor of an object that rides the elevator (the one it stands at), or -1 for one that does not.</summary>
+    public int FloorOfRider(Engine.Core.Node node) =>
+        m_ElevatorCollider is { } platform && node.IsChildOf(platform.Node) ? m_CurrentFloor : -1;
 }

@@ -89,7 +89,6 @@ public sealed class DentalXRayTests
 
         var clears = scene.World.Rendering.PendingRequests;
         Assert.All(clears, c => Assert.Equal(Color.Clear, c.ClearColor));
-        Assert.Equal(2, clears.Count);
         Assert.Contains(clears, c => c.Source == picture.Texture);
         Assert.Contains(clears, c => c.Source == picture.Drawing);
     }

@@ -69,4 +69,31 @@ public sealed class XRayPictureTests
         _scene.H.Step(3);
         Assert.Equal(2, _scene.World.Rendering.PendingRequests.Count);
     }
+
+    [Fact]
+    public void A_camera_drawing_into_part_of_its_picture_has_the_texture_it_draws_into_wiped_each_frame()
+    {
+        _scene.H.Run(() =>
+        {
+            _camera.Enabled = true;
+            _camera.ViewportRect = new Rect(0.25f, 0.25f, 0.5f, 0.5f);
+        });
+        _scene.H.Step(2);
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            var before = _scene.World.Rendering.PendingRequests.Count;
+            _scene.H.Step();
+            var wipe = Assert.Single(_scene.World.Rendering.PendingRequests.Skip(before));
+            Assert.Same(_camera.TargetTexture, wipe.Source);
+            Assert.NotSame(_screen.Material.MainTexture, wipe.Source);
+        }
+
+        // Drawing the whole picture again, nothing needs wiping.
+        _scene.H.Run(() => _camera.ViewportRect = XRayPicture.WholePicture);
+        _scene.H.Step();
+        var whole = _scene.World.Rendering.PendingRequests.Count;
+        _scene.H.Step(3);
+        Assert.Equal(whole, _scene.World.Rendering.PendingRequests.Count);
+    }
 }

@@ -26,12 +26,20 @@ internal static class KeptScene
         var keeping = WorldKeeper.m_Instance!.Keeping;
         string Id(Node? node) => node is null ? "-" : keeping.Ids.IdOf(node) ?? "(made at run time)";
         var lines = new Dictionary<string, string>(StringComparer.Ordinal);
+        var unnamed = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var root in new[] { $"Root/Game/Floor{floor}", "Root/Game/App" })
         {
             foreach (var touchable in hospital.Node(root).GetComponentsInChildren<InteractableObject>(includeInactive: true))
             {
                 var node = touchable.Node;
-                if (lines.ContainsKey(Id(node)) || keeping.Ids.IdOf(node) is null)
+                if (keeping.Ids.IdOf(node) is null)
+                {
+                    // A save cannot name it, so cannot keep it.
+                    unnamed.Add(hospital.PathOf(node));
+                    continue;
+                }
+
+                if (lines.ContainsKey(Id(node)))
                 {
                     continue;
                 }
@@ -60,6 +68,7 @@ internal static class KeptScene
             }
         }
 
+        lines["(touchable without an id)"] = string.Join(", ", unnamed);
         var panel = (CharSelectionRefactor)hospital.Root.m_CharSelectionR!;
         lines["(the panel's row)"] = string.Join(", ", panel.m_CharactersInGUI.Select(c => Id(c.Node)));
         return lines;

@@ -205,6 +205,38 @@ public sealed class WorldSaveTests : IDisposable
             });
         },
         ["a present given out by the gift button"] = h => h.H.Run(() => h.Find("Xmas", "Root").GetComponent<XmasGiftsEvent>()!.InstantiateGift()),
+        ["the vending machine emptied and stocked again twice, its cans on the floor"] = h =>
+        {
+            var machine = h.Node("Root/Game/Floor0/Reception/VendingMachine");
+            for (var round = 0; round < 2; round++)
+            {
+                // Straight to the drops, without the machine's wind-up: the ambulance must not come meanwhile.
+                h.H.Run(() =>
+                {
+                    foreach (var row in machine.FindChild("Foods")!.GetComponentsInChildren<DrinkBoxGroup>())
+                    {
+                        for (var can = 0; can < 3; can++)
+                        {
+                            row.CreateDrink();
+                        }
+                    }
+                });
+                h.H.Step(30);
+
+                h.H.Run(() =>
+                {
+                    foreach (var can in machine.FindChild("Foods")!.Children.SelectMany(static row => row.Children).ToList())
+                    {
+                        can.SetParent(h.Root.GetCurrentFloorObject());
+                        can.GetComponent<Gravity.GravityObject>()!.EnableGravity(true);
+                    }
+
+                    machine.SetActive(false);
+                    machine.SetActive(true);
+                });
+                h.H.Step(30);
+            }
+        },
         ["the robot switched to its music"] = h =>
         {
             h.H.StepSeconds(2f);

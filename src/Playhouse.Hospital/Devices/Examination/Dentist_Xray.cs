@@ -23,7 +23,7 @@ public sealed class Dentist_Xray : MovingObject
     /// <summary>As long as the lens takes to light up or fade.</summary>
     public const float LensSeconds = 0.25f;
 
-    public static readonly Rect OpenLens = new(0f, 0f, 1f, 1f);
+    public static readonly Rect OpenLens = XRayPicture.WholePicture;
     public static readonly Rect ClosedLens = new(0.5f, 0.5f, 0f, 0f);
 
     public AudioSource? m_Audio;
@@ -84,17 +84,6 @@ public sealed class Dentist_Xray : MovingObject
         m_OffObjects?.SetActive(!on);
         Hum();
         App.App._Instance?.m_Sounds?.PlayOneShot(on ? CustomSoundType.LightOn : CustomSoundType.LightOff);
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-
-        // The shrinking picture draws only its middle: the old one around it is wiped each frame until it is shut.
-        if (!m_IsOn && m_Camera is { Enabled: true, TargetTexture: { } picture })
-        {
-            World.Rendering.ClearRenderTexture(picture, Color.Clear);
-        }
     }
 
     // The camera's viewport grows from the lens's middle, or shrinks into it; shut, the camera stops drawing.

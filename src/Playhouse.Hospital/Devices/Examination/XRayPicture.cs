@@ -12,6 +12,8 @@ namespace Playhouse.Hospital.Devices.Examination;
 /// </summary>
 public sealed class XRayPicture : Component
 {
+    public static readonly Rect WholePicture = new(0f, 0f, 1f, 1f);
+
     public int m_Width = 256;
     public int m_Height = 320;
     public Camera? m_Camera;
@@ -47,6 +49,12 @@ public sealed class XRayPicture : Component
         {
             // Back after a pause: no old picture shows while the first new one is drawn, nor around a smaller viewport.
             World.Rendering.ClearRenderTexture(Texture, Color.Clear);
+            World.Rendering.ClearRenderTexture(Drawing, Color.Clear);
+        }
+
+        // A camera drawing into part of its picture would leave an old one around that part.
+        if (drawing && m_Camera!.ViewportRect != WholePicture)
+        {
             World.Rendering.ClearRenderTexture(Drawing, Color.Clear);
         }
 

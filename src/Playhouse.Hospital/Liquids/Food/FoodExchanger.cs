@@ -16,7 +16,7 @@ namespace Playhouse.Hospital.Liquids.Food;
 /// The food machine: food let go over it is swallowed, the machine works for a while, and the dish its recipe names
 /// comes out of the chute. A food it has no recipe for stays where it was let go.
 /// </summary>
-public sealed class FoodExchanger : InteractableObject, IMakesObjects
+public sealed class FoodExchanger : InteractableObject, IMakesObjects, IKeepsState
 {
     public const string ExchangeTag = "FoodExchangable";
     public const string ExchangeNoEatTag = "FoodExchangableNoEat";
@@ -27,6 +27,8 @@ public sealed class FoodExchanger : InteractableObject, IMakesObjects
     public const float WorkTime = 2.4f;
     public const float ProduceTime = 0.3f;
     public const float Spread = 0.2f;
+    public const string MakingKey = "making";
+    public const string SwallowingKey = "swallowing";
     public static readonly Vector3 Small = new(0.1f, 0.1f, 0.1f);
 
     public CustomSoundType m_Sound = CustomSoundType.Null;
@@ -44,10 +46,45 @@ public sealed class FoodExchanger : InteractableObject, IMakesObjects
 
     private Coroutine? _shaking;
 
+    [NonSerialized]
+    private Node? _swallowedBeforeRestart;
+
     public int MadeCount { get; set; }
 
     /// <summary>A dish made before the restart: its recipe's template says all it is.</summary>
     public void Remade(Node made, string what) => made.Name = made.GetComponent<MadeObject>()?.Template?.Name ?? made.Name;
+
+    /// <summary>While it works: the dish it is making and the food it is swallowing.</summary>
+    public void SaveState(KeptState state)
+    {
+        if (!m_CanChange && m_CreateObject is { } dish)
+        {
+            state.SetNode(MakingKey, dish);
+            state.SetNode(SwallowingKey, m_CurrentTargetObject);
+        }
+    }
+
+    public void RestoreState(KeptState state)
+    {
+        m_CreateObject = state.GetNode(MakingKey);
+        _swallowedBeforeRestart = state.GetNode(SwallowingKey);
+    }
+
+    /// <summary>Closed while it worked, it finishes at once: the food it was swallowing is gone and the dish comes out.</summary>
+    public void AfterRestore()
+    {
+        if (_swallowedBeforeRestart is { Exists: true } food)
+        {
+            EngineObject.Destroy(food);
+        }
+
+        _swallowedBeforeRestart = null;
+        m_CurrentTargetObject = null;
+        if (m_CreateObject is not null)
+        {
+            CreateObject();
+        }
+    }
 
     public override void ActionClick(Vector3 mousePosition)
     {

@@ -5,7 +5,7 @@ using Playhouse.Hospital.Effects.Polygons;
 namespace Playhouse.Hospital.Liquids.Machines;
 
 /// <summary>A vending machine that is stocked again, each time it is shown, once every shelf has been emptied.</summary>
-public sealed class WendingResuply : Component, IMakesObjects
+public sealed class WendingResuply : Component, IMakesObjects, IKeepsState
 {
     public const string FoodsName = "Foods";
     public const string EmptyName = FoodsName + "(Empty)";
@@ -27,14 +27,31 @@ public sealed class WendingResuply : Component, IMakesObjects
             return;
         }
 
-        // The drinks still in the old stock are put where the save says before the frame ends and it goes.
+        // The old stock goes once its drinks are where the save says.
         if (Node.FindChild(FoodsName) is { } old)
         {
             old.Name = EmptyName;
-            EngineObject.Destroy(old);
+            old.SetActive(false);
         }
 
         Stock(made);
+    }
+
+    /// <summary>What it made keeps itself; the machine has nothing more of its own.</summary>
+    public void SaveState(KeptState state)
+    {
+    }
+
+    public void RestoreState(KeptState state)
+    {
+    }
+
+    public void AfterRestore()
+    {
+        foreach (var old in Node.Children.Where(static c => c.Name == EmptyName).ToList())
+        {
+            EngineObject.Destroy(old);
+        }
     }
 
     protected override void OnEnable()
