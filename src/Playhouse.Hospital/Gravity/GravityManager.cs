@@ -210,6 +210,7 @@ public sealed class GravityManager : MainComponent
         var groundZ = surface?.Position.Z ?? 0f;
         var to = target.Y - (go.m_Bottom?.m_Center.Y ?? 0f);
         var from = go.Node.Position.Y;
+        TweenPositionY? tween = null;
         void Land()
         {
             // The surface may have moved on during the fall (a cabin that left, a trolley pushed about): a surface
@@ -223,13 +224,20 @@ public sealed class GravityManager : MainComponent
                     return;
                 }
 
-                go.Node.Position = go.Node.Position with { Y = top - (go.m_Bottom?.m_Center.Y ?? 0f) };
+                var landed = top - (go.m_Bottom?.m_Center.Y ?? 0f);
+                go.Node.Position = go.Node.Position with { Y = landed };
+
+                // A bounce plays on after its touch-down: it bounces on the surface where it is now, not where it was.
+                if (tween is not null && go.m_FallMethod == TweenMethod.BounceIn)
+                {
+                    tween.from += landed - to;
+                    tween.to += landed - to;
+                }
             }
 
             HitGround(go, hit, useSound);
         }
 
-        TweenPositionY tween;
         if (go.m_FallMethod == TweenMethod.BounceIn)
         {
             // The landing comes at the first touch-down of the bounce; the bounce plays on.

@@ -19,13 +19,14 @@ public class WardCareTests
     [Theory]
     [InlineData("PrivacyCurtainA")]
     [InlineData("PrivacyCurtainB")]
+    [InlineData("PrivacyCurtainC")]
     public void A_tap_draws_the_privacy_curtain_along_the_bed_and_another_pushes_it_back_each_with_its_swish(string name)
     {
         var curtain = _hospital.Get<Curtains2>(WardCare + name);
         var cloth = _hospital.Node(WardCare + name + "/Cloth");
         var gathered = cloth.LocalScale.X;
         var sounds = _hospital.Root.m_Sounds!.m_CustomSounds;
-        var alongTheBed = curtain.Node.Position + new Vector3(-0.9f * MathF.Sign(curtain.Node.LocalScale.X), -1f, 0f);
+        var alongTheBed = curtain.Node.Position + new Vector3(-1.5f * MathF.Sign(curtain.Node.LocalScale.X), -1f, 0f);
 
         _hospital.Tap(_hospital.ScreenOf(WardCare + name + "/Cloth"));
         _hospital.H.StepSeconds(0.6f);

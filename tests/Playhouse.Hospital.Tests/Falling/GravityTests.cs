@@ -259,13 +259,15 @@ public sealed class GravityTests
     }
 
     [Theory]
-    [InlineData("destroyed", "Ground", 0f)]
-    [InlineData("carried away", "Ground", 0f)]
-    [InlineData("raised a little", "Tray", 3.15f)]
-    public void An_object_whose_surface_goes_during_the_fall_falls_on_and_one_whose_surface_moved_a_little_stands_on_it(string change, string landsOn, float y)
+    [InlineData("destroyed", "Ground", 0f, TweenMethod.EaseIn)]
+    [InlineData("carried away", "Ground", 0f, TweenMethod.EaseIn)]
+    [InlineData("raised a little", "Tray", 3.15f, TweenMethod.EaseIn)]
+    [InlineData("raised a little", "Tray", 3.15f, TweenMethod.BounceIn)]   // the bounce after the touch-down plays on the raised tray
+    public void An_object_whose_surface_goes_during_the_fall_falls_on_and_one_whose_surface_moved_a_little_stands_on_it(string change, string landsOn, float y, TweenMethod fall)
     {
         var tray = _scene.AddSurface("Tray", 5f, 3f, 2f);
         var cup = _scene.AddProp("Cup", 5f, 8f);
+        cup.m_FallMethod = fall;
         _scene.H.Step();
 
         _scene.H.Run(() => cup.ApplyGravity());

@@ -8,6 +8,7 @@ using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Liquids.Food;
 using Playhouse.Hospital.Liquids.Machines;
 using Playhouse.Hospital.Placing;
+using Playhouse.Hospital.Space;
 using Playhouse.Hospital.Tests.Content;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
@@ -132,6 +133,47 @@ public sealed class KitchenContentTests
         hospital.H.Step(40);
 
         Assert.True(chef.GetComponent<Snapper>() == seat.m_SnapObject, $"the chef went to {hospital.PathOf(chef)}");
+    }
+
+    [Theory]
+    [InlineData("Table/Top")]
+    [InlineData("Table/Top/Plate/Top")]
+    [InlineData("KitchenItems/ShelfKitchen/BoardLow")]
+    [InlineData("KitchenItems/ShelfKitchen/BoardHigh")]
+    [InlineData("KitchenCorner/CupShelf/BoardHigh")]
+    public void The_things_standing_on_a_table_or_shelf_stand_apart_on_it_each_taken_by_a_finger(string surface)
+    {
+        var hospital = OnRight(3);
+        var top = hospital.Get<Engine.Physics.Collider2D>(Kitchen + "/" + surface).Bounds;
+        var things = hospital.Node(Kitchen + "/" + surface).Children
+            .Select(c => (Node: c, Collider: c.GetComponents<Engine.Physics.Collider2D>().FirstOrDefault(b => !b.IsTrigger)))
+            .Where(t => t.Collider is not null)
+            .OrderBy(t => t.Collider!.Bounds.Min.X)
+            .ToList();
+        Assert.NotEmpty(things);
+
+        foreach (var (node, collider) in things)
+        {
+            var feet = node.GetComponent<ObjectBottom>()!.m_Width * node.LossyScale.X / 2f;
+            var middle = collider!.Bounds.Center.X;
+            Assert.True(middle - feet >= top.Min.X && middle + feet <= top.Max.X, $"{node.Name} stands on the {surface}, not over its end");
+            Assert.True(hospital.PickedAt(hospital.Grab(hospital.PathOf(node))) == node, $"a finger takes {node.Name}");
+        }
+
+        foreach (var (left, right) in things.Zip(things.Skip(1)))
+        {
+            Assert.True(left.Collider!.Bounds.Max.X <= right.Collider!.Bounds.Min.X, $"{left.Node.Name} and {right.Node.Name} overlap");
+        }
+    }
+
+    [Fact]
+    public void The_dining_chair_at_the_tables_left_end_stands_clear_of_the_pizza_oven()
+    {
+        var hospital = OnRight(3);
+        var chair = hospital.Get<Engine.Rendering.SpriteRenderer>(Kitchen + "/WaitingChair2").Bounds;
+        var oven = hospital.Get<Engine.Rendering.SpriteRenderer>(Corner + "/PizzaOven").Bounds;
+
+        Assert.True(oven.Max.X <= chair.Min.X, $"the oven ends at {oven.Max.X}, the chair begins at {chair.Min.X}");
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Gravity;
 using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Liquids.Machines;
+using Playhouse.Hospital.Sound;
 using Playhouse.Hospital.Tests.Food;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
@@ -35,28 +36,57 @@ public sealed class DrinkContentTests
         Assert.Equal(1f, glass.m_Value, 3);
         Assert.Equal(LiquidContainer.TapWater, glass.LiquidColor);
 
-        var mouth = kid.Node.Find("Body1/Spine1/Spine2/Spine3/Head 1")!;
-        var drank = false;
-        hospital.Down(0, hospital.Screen(hospital.Grab(hospital.PathOf(glass.Node))));
-        var from = hospital.Grab(hospital.PathOf(glass.Node));
-        var to = mouth.Position + new Vector3(0.3f, 0f, 0f) + (from - glass.Node.Position) - glass.m_GravityObject!.m_PickOffset;
-        for (var i = 1; i <= 30; i++)
-        {
-            script.MoveTouch(0, hospital.Screen(Vector3.Lerp(from, to, i / 30f)));
-            hospital.H.Step();
-        }
-
-        for (var i = 0; i < 180 && glass.m_Value > 0f; i++)
-        {
-            hospital.H.Step();
-            drank |= kid.m_CurrentEmotion == ExpressionType.Drink;
-        }
-
-        hospital.H.Step(2);
-        hospital.Up(0);
-        Assert.True(drank, "the character drank");
+        Assert.True(DrinksEmpty(hospital, glass, kid), "the character drank");
         Assert.Equal(0f, glass.m_Value);
         Assert.Equal(ExpressionType.Neutral, kid.m_CurrentEmotion);
+    }
+
+    [Fact]
+    public void The_water_jug_on_the_nurse_trolley_tipped_over_the_glass_beside_it_pours_the_glass_full_in_a_stream()
+    {
+        var hospital = RealHospital.Start();
+        hospital.H.Run(() => hospital.CameraManager.FastElevatorSwitch(2));
+        hospital.H.Step(30);
+        var trolley = hospital.PathOf(hospital.Find("NurseTrolley", "Root/Game/Floor2/Ward"));   // it rolls, so it is found by name
+        var jug = hospital.Find("WaterJug", trolley).GetComponent<LiquidContainer>()!;
+        var glass = hospital.Find("Glass", trolley).GetComponent<LiquidContainer>()!;
+        Assert.Equal((1f, 0f), (jug.m_Value, glass.m_Value));
+        var water = hospital.Root.m_Sounds!.m_CustomSounds[(int)CustomSoundType.Water];
+        var heard = hospital.CountPlayed(water);
+
+        // The finger holds the jug just right of the glass, its spout (at its upper left) inside the glass's rim both
+        // upright and tipped.
+        var script = hospital.H.InputScript();
+        var grab = hospital.Grab(hospital.PathOf(jug.Node));
+        var from = hospital.Screen(grab);
+        hospital.Down(0, from);
+        hospital.H.Step();
+        var to = glass.Node.Position + new Vector3(0.47f, -0.25f, 0f) + (grab - jug.Node.Position) - jug.m_GravityObject!.m_PickOffset;
+        for (var i = 1; i <= 30; i++)
+        {
+            script.MoveTouch(0, Vector2.Lerp(from, hospital.Screen(to), i / 30f));
+            hospital.H.Step();
+        }
+
+        hospital.H.RunUntil(() => jug.m_ActionToDo == LiquidContainer.Give, maxFrames: 60, "the jug to pour into the glass");
+        hospital.H.Step(12);
+        var (jugPart, glassPart) = (jug.m_Value, glass.m_Value);
+        Assert.True(jug.m_Pour!.EmissionEnabled, "the stream shows");
+        Assert.NotEqual(0f, jug.Node.LocalEulerAngles.Z, 1);
+        Assert.InRange(glassPart, 0.05f, 0.95f);
+        Assert.Equal(1f, jugPart + glassPart, 3);
+        Assert.True(hospital.CountPlayed(water) > heard, "the water sound");
+
+        hospital.H.Step(12);
+        Assert.True(glass.m_Value > glassPart && jug.m_Value < jugPart, $"the glass rises ({glass.m_Value}) as the jug falls ({jug.m_Value})");
+
+        hospital.H.Step(60);
+        hospital.Up(0);
+        hospital.H.Step(60);
+        Assert.Equal((0f, 1f), (jug.m_Value, glass.m_Value));
+        Assert.Equal(jug.LiquidColor, glass.LiquidColor);
+        Assert.False(jug.m_Pour.EmissionEnabled);
+        Assert.Equal(0f, jug.Node.LocalEulerAngles.Z, 1);
     }
 
     [Fact]
@@ -71,8 +101,55 @@ public sealed class DrinkContentTests
         Assert.False(cup.GetComponent<GravityObject>()!.m_CanDrag);
 
         hospital.H.RunUntil(() => cup.GetComponent<GravityObject>()!.m_CanDrag, maxFrames: 240, "the cup to be full");
-        Assert.Equal(1f, cup.GetComponent<LiquidContainer>()!.m_Value, 2);
-        Assert.True(cup.GetComponent<LiquidContainer>()!.m_Drinkable);
+        var water = cup.GetComponent<LiquidContainer>()!;
+        Assert.Equal(1f, water.m_Value, 2);
+        Assert.True(water.m_Drinkable);
+
+        // A girl standing by the dispenser drinks the cup empty; the empty cup falls where it is let go and stays.
+        var kid = hospital.Place("prefabs/characters/GirlOla.yaml", "Root/Game/Floor0/Shop", hospital.Node(dispenser).Position + new Vector3(-1.6f, 0f, -2f)).GetComponent<Character>()!;
+        hospital.H.Step(30);
+        var sound = hospital.Root.m_Sounds!.m_CustomSounds[(int)CustomSoundType.Water];
+        var heard = hospital.CountPlayed(sound);
+        Assert.True(DrinksEmpty(hospital, water, kid), "the girl drank");
+        Assert.Equal(0f, water.m_Value);
+        Assert.True(hospital.CountPlayed(sound) > heard, "the drinking sound");
+
+        var gravity = cup.GetComponent<GravityObject>()!;
+        hospital.H.RunUntil(() => !gravity.m_IsFalling, maxFrames: 120, "the empty cup to land");
+        hospital.H.Step(60);
+        Assert.True(cup.Exists, "the empty cup stays");
+        Assert.NotSame(hospital.Node(dispenser), cup.Parent);
+        Assert.InRange(cup.Position.Y, hospital.Node(dispenser).Position.Y - 0.05f, kid.Node.Position.Y + 2f);
+        Assert.Equal(ExpressionType.Neutral, kid.m_CurrentEmotion);
+    }
+
+    /// <summary>
+    /// A finger carries <paramref name="drink"/> to the character's mouth and holds it there until it is empty, then
+    /// lets go; whether the character's face drank meanwhile.
+    /// </summary>
+    private static bool DrinksEmpty(RealHospital hospital, LiquidContainer drink, Character kid)
+    {
+        var mouth = kid.Node.Find("Body1/Spine1/Spine2/Spine3/Head 1")!;
+        var script = hospital.H.InputScript();
+        var drank = false;
+        hospital.Down(0, hospital.Screen(hospital.Grab(hospital.PathOf(drink.Node))));
+        var from = hospital.Grab(hospital.PathOf(drink.Node));
+        var to = mouth.Position + new Vector3(0.3f, 0f, 0f) + (from - drink.Node.Position) - drink.m_GravityObject!.m_PickOffset;
+        for (var i = 1; i <= 30; i++)
+        {
+            script.MoveTouch(0, hospital.Screen(Vector3.Lerp(from, to, i / 30f)));
+            hospital.H.Step();
+        }
+
+        for (var i = 0; i < 180 && drink.m_Value > 0f; i++)
+        {
+            hospital.H.Step();
+            drank |= kid.m_CurrentEmotion == ExpressionType.Drink;
+        }
+
+        hospital.H.Step(2);
+        hospital.Up(0);
+        return drank;
     }
 
     [Fact]

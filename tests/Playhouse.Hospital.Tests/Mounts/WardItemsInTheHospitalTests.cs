@@ -24,7 +24,7 @@ public sealed class WardItemsInTheHospitalTests
     {
         _hospital.H.Run(() => _hospital.CameraManager.FastElevatorSwitch(2));
         _hospital.H.Step(30);
-        _max = _hospital.Place("prefabs/characters/BoyMax.yaml", Ward, new Vector3(12.6f, 22f, 0f)).GetComponent<Character>()!;
+        _max = _hospital.Place("prefabs/characters/BoyMax.yaml", Ward, new Vector3(11.0f, 22f, 0f)).GetComponent<Character>()!;
         _hospital.H.Step(60);
     }
 

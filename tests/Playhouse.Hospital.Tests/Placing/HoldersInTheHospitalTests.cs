@@ -101,7 +101,7 @@ public sealed class HoldersInTheHospitalTests
     public void Flowers_from_the_ward_vase_go_into_a_hand_and_put_back_stand_upright_in_the_vase()
     {
         EnterWard();
-        var patient = Figure("Root/Game/Floor2/Ward", 13.9f);
+        var patient = Figure("Root/Game/Floor2/Ward", 16f);
         var neck = _hospital.Get<SnapperHolderRotate>(WardCare + "Vase/Neck");
         var flowers = neck.m_SnapObject!.GetComponent<ArmsUpMount>()!;
 

@@ -20,6 +20,7 @@ public sealed class RealSeatTests
     [InlineData(1, Intro.FloorSide.Left, "Office/WaitingChair/Seat", "Sit")]
     [InlineData(2, Intro.FloorSide.Left, "Ward/WardBed1/Place", "Lay")]
     [InlineData(2, Intro.FloorSide.Left, "Ward/WardBed2/Place", "Lay")]
+    [InlineData(2, Intro.FloorSide.Left, "Ward/WardBed3/Place", "Lay")]
     [InlineData(2, Intro.FloorSide.Right, "Gym/YogaMat/Place", "Yoga")]
     [InlineData(2, Intro.FloorSide.Right, "Gym/YogaBall/Place", "YogaBall")]
     [InlineData(3, Intro.FloorSide.Left, "Nursery/RockingChair/Seat", "Sit")]

@@ -2,12 +2,14 @@ using System.Numerics;
 using Playhouse.Engine.Animation;
 using Playhouse.Engine.Core;
 using Playhouse.Engine.Particles;
+using Playhouse.Engine.Testing;
 using Playhouse.Hospital.Characters;
 using Playhouse.Hospital.Characters.Sickness;
 using Playhouse.Hospital.Devices.Rooms;
 using Playhouse.Hospital.Effects.Polygons;
 using Playhouse.Hospital.Frontend;
 using Playhouse.Hospital.Gravity.Throwing;
+using Playhouse.Hospital.Liquids;
 using Playhouse.Hospital.Placing;
 using RealHospital = Playhouse.Hospital.Tests.Content.Hospital;
 
@@ -19,6 +21,7 @@ public sealed class RoomDevicesInTheHospitalTests
     private const string Mri = "Root/Game/Floor1/Mri";
     private const string Gym = "Root/Game/Floor2/Gym";
     private const string Operating = "Root/Game/Floor2/Operating";
+    private const string Torso = Operating + "/AnatomyTorso";
 
     [Fact]
     public void The_dentist_chair_with_a_patient_rises_under_the_pedal_and_leans_back_with_the_lever()
@@ -42,6 +45,38 @@ public sealed class RoomDevicesInTheHospitalTests
         Assert.True(leant > factor + 0.2f, $"the patient leans with the back: {factor} to {leant}");
         Assert.Equal(chair.GetComponent<Animator>()!.GetFloat(DentistChairRotate.RotateParameter), leant, 4);
         Assert.True(hospital.Node($"{Dentist}/DentistChair/Chair_Main/Back").LocalEulerAngles.Z > 20f);
+    }
+
+    [Fact]
+    public void At_the_dentist_the_rinsing_cup_fills_under_the_tap_and_the_little_mirror_held_at_the_patients_face_makes_a_smile()
+    {
+        var hospital = RealHospital.Enter(2, Intro.FloorSide.Right);
+        var patient = Seat(hospital, hospital.Get<DentistChairSnapper>($"{Dentist}/DentistChair"), Dentist);
+        var cup = hospital.Get<LiquidContainer>($"{Dentist}/RinseSink/Rim/RinseCup");
+        const string tap = Dentist + "/RinseSink/Tap";
+
+        hospital.H.InputScript().BeginTouch(1, hospital.ScreenOf(tap));
+        hospital.H.Step(2);
+        hospital.Drag(hospital.PathOf(cup.Node), hospital.Node(tap).Position + new Vector3(0.15f, -0.45f, 0f), frames: 30, holdFrames: 110);
+        hospital.Up(1);
+        hospital.H.Step(60);
+        Assert.Equal(1f, cup.m_Value, 3);
+
+        var mirror = hospital.Find("DentalMirror", Dentist);
+        Assert.NotEqual(ExpressionType.Smile, patient.m_CurrentEmotion);
+        var face = patient.Node.Find(Character.HeadPath)!.Position;
+        var smiled = false;
+        var from = hospital.Grab(hospital.PathOf(mirror));
+        hospital.Down(0, hospital.Screen(from));
+        for (var i = 1; i <= 40; i++)
+        {
+            hospital.H.InputScript().MoveTouch(0, hospital.Screen(Vector3.Lerp(from, face, Math.Min(1f, i / 30f))));
+            hospital.H.Step();
+            smiled |= patient.m_CurrentEmotion == ExpressionType.Smile;
+        }
+
+        hospital.Up(0);
+        Assert.True(smiled, "the patient smiles at the mirror");
     }
 
     [Fact]
@@ -245,6 +280,76 @@ public sealed class RoomDevicesInTheHospitalTests
         Assert.True(board.Node.Position.X < start - 1f, $"it rolled from {start} to {board.Node.Position.X}");
         Assert.False(body.GetBool(SkateRide.RidePose) || dust.EmissionEnabled);
         Assert.Same(board.Node, rider.Node.Parent);
+    }
+
+    [Theory]
+    [InlineData("Lungs", "Plauciai", "Intestines")]
+    [InlineData("Heart", "Sirdis", "Intestines")]
+    [InlineData("Liver", "Kepenys", "Lungs")]
+    [InlineData("Stomach", "Skrandis", "Liver")]
+    [InlineData("Intestines", "Viduriai", "Lungs")]
+    public void Each_organ_of_the_anatomy_torso_sits_in_its_place_and_clicks_back_into_its_own_place_only(string organ, string pickSound, string otherOrgan)
+    {
+        var hospital = RealHospital.Enter(2, Intro.FloorSide.Left);
+        var place = hospital.Get<SnapperHolder>($"{Torso}/{organ}Place");
+        var other = hospital.Get<SnapperHolder>($"{Torso}/{otherOrgan}Place");
+        var piece = place.Node.FindChild(organ)!;
+        Assert.Same(piece.GetComponent<Snapper>(), place.m_SnapObject);
+
+        hospital.Drag(hospital.PathOf(piece), new Vector3(3.2f, 23.5f, 0f));
+        hospital.H.Step(90);
+        Assert.Contains(hospital.Played, p => p.ClipName == pickSound);
+        Assert.Null(place.m_SnapObject);
+        Assert.Equal(22f, piece.Position.Y, 1);   // fallen onto the theatre's floor
+
+        // Let go over another organ's place it is not taken in, and falls; it is caught again on its way down.
+        hospital.Drag(hospital.PathOf(piece), other.Node.Position + new Vector3(0f, 0.1f, 0f), holdFrames: 5);
+        var letGo = piece.Position.Y;
+        hospital.H.Step(10);
+        Assert.NotSame(other.Node, piece.Parent);
+        Assert.NotSame(piece.GetComponent<Snapper>(), other.m_SnapObject);
+        Assert.True(piece.Position.Y < letGo - 0.05f, $"it falls from the place that does not take it ({letGo} to {piece.Position.Y})");
+
+        hospital.Drag(hospital.PathOf(piece), place.Node.Position + new Vector3(0f, 0.1f, 0f), holdFrames: 5);
+        hospital.H.Step(60);
+        Assert.Same(place.Node, piece.Parent);
+        Assert.Same(piece.GetComponent<Snapper>(), place.m_SnapObject);
+        Assert.Equal(place.Node.Position.X, piece.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_block_flung_off_its_box_across_the_gym_floor_slides_slows_down_and_stops_inside_the_floor()
+    {
+        var hospital = RealHospital.Enter(2, Intro.FloorSide.Right);
+        var box = hospital.Find("FoamBlock", Gym).GetComponent<InertableObject>()!;
+        var grab = hospital.Grab(hospital.PathOf(box.Node));
+        var start = box.Node.Position.X;
+
+        hospital.Down(0, hospital.Screen(grab));
+        hospital.H.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            hospital.Move(0, hospital.Screen(grab + new Vector3(-0.35f * i, 0.1f, 0f)), 1);
+        }
+
+        hospital.Up(0);
+        hospital.H.Step(3);
+        Assert.True(box.IsSliding, "a fast fling sets it sliding");
+        var steps = new List<float>();
+        var last = box.Node.Position.X;
+        for (var frame = 0; frame < 240 && box.IsSliding; frame++)
+        {
+            hospital.H.Step();
+            steps.Add(last - box.Node.Position.X);
+            last = box.Node.Position.X;
+        }
+
+        Assert.False(box.IsSliding, "it comes to rest");
+        Assert.True(steps.Count > 5 && steps[0] > steps[^2], $"it slows down: first step {steps[0]}, last {steps[^2]}");
+        Assert.True(box.Node.Position.X < start - 2.1f - 0.3f, $"it slid on past the finger from {start} to {box.Node.Position.X}");
+        var body = box.GetComponent<Engine.Physics.Collider2D>()!.Bounds;
+        Assert.InRange(body.Min.X, 29f, 42f);
+        Assert.Equal(22f, box.Node.Position.Y, 2);
     }
 
     // A figure from the hospital's cast put straight onto a holder, as if let go on it.
