@@ -117,6 +117,29 @@ public sealed class StackingTests
         Assert.Equal(1, top.m_Floor);
     }
 
+    [Fact]
+    public void A_held_box_that_another_falls_onto_is_let_go_with_it_on_top_and_never_goes_under_it()
+    {
+        var held = Box("Box1", 5f);
+        var falling = Box("Box2", 9f);
+        Carry(falling, new Vector3(5f, 3f, 0f));
+        Assert.True(falling.m_IsFalling);
+
+        // Taken while the other is still in the air, held until that one has landed on it, then let go.
+        var grip = new Vector3(0f, 0.5f, 0f);
+        _scene.Down(1, _scene.Screen(held.Node.Position + grip));
+        _scene.H.StepSeconds(1f);
+        Assert.Same(held, falling.m_SnappedBelow);
+        _scene.Up(1);
+        _scene.H.StepSeconds(1f);
+
+        Assert.Null(held.m_SnappedBelow);
+        Assert.Same(held, falling.m_SnappedBelow);
+        Assert.Same(held.Node, falling.Node.Parent);
+        Assert.Equal("Ground", held.Node.Parent!.Name);
+        Assert.Equal(new Vector2(5f, 1f), Round(falling.Node.Position));
+    }
+
     private static Vector2 Round(Vector3 p) => new(MathF.Round(p.X, 2), MathF.Round(p.Y, 2));
 
     private PlaceSameObjetOnAnother Box(string name, float x, float size = 1f)

@@ -88,10 +88,13 @@ public sealed class PlaceSameObjetOnAnother : GravityObject
         }
     }
 
-    /// <summary>Glides onto <paramref name="t"/>'s snap point and rides on it; refused when it is gone or carries another.</summary>
+    /// <summary>
+    /// Glides onto <paramref name="t"/>'s snap point and rides on it; refused when it is gone, carries another or
+    /// rides on this one (it may have landed on this one since it was counted).
+    /// </summary>
     public void SnapToObject(PlaceSameObjetOnAnother t)
     {
-        if (m_InTrigger <= 0 || !t.Exists || t.m_SnapPoint is not { } point || (t.m_SnappedTop is { } top && top != this))
+        if (m_InTrigger <= 0 || !t.Exists || t.m_SnapPoint is not { } point || (t.m_SnappedTop is { } top && top != this) || t.CarriedBy(this))
         {
             return;
         }
@@ -134,7 +137,7 @@ public sealed class PlaceSameObjetOnAnother : GravityObject
             }
         }
 
-        return other.Node.IsChildOf(Node);
+        return Node.IsChildOf(other.Node);
     }
 
     private void StackOnFirst()
