@@ -19,6 +19,9 @@ public sealed class GiftOpen : InteractableObject
     [NonSerialized]
     private readonly List<Vector3> m_PackedAt = [];
 
+    // A box carried somewhere and let go at once is not opened: a click is a touch that did not move it.
+    public override bool CanClick() => m_GravityObject?.CanClick() ?? base.CanClick();
+
     public override void ActionClick(Vector3 mousePosition)
     {
         base.ActionClick(mousePosition);
@@ -36,7 +39,7 @@ public sealed class GiftOpen : InteractableObject
             }
 
             m_PackedAt.Add(item.Position - Node.Position);
-            item.SetParent(Node.Parent);
+            item.SetParent(Surroundings());
         }
 
         TweenScale.Begin(Node, SwellTime, new Vector3(SwellScale)).SetOnFinished(GrowDone);
@@ -60,7 +63,7 @@ public sealed class GiftOpen : InteractableObject
 
             if (packed < m_PackedAt.Count)
             {
-                item.SetParent(Node.Parent);
+                item.SetParent(Surroundings());
                 item.Position = Node.Position + m_PackedAt[packed++];
             }
 
@@ -74,4 +77,9 @@ public sealed class GiftOpen : InteractableObject
 
         EngineObject.Destroy(Node, DestroyDelay);
     }
+
+    // What the box stands in: a box a finger has just taken out of a basket stands in nothing until it lands, and
+    // what was packed in it belongs to its floor meanwhile.
+    private Node? Surroundings() =>
+        Node.Parent ?? App.App._Instance?.m_Camera?.FloorObject(m_GravityObject?.m_Floor ?? -1) ?? App.App._Instance?.GetCurrentFloorObject();
 }

@@ -334,10 +334,7 @@ public sealed class GravityManager : MainComponent
         var leftNearer = left <= right;
         var near = leftNearer ? left : right;
         var far = leftNearer ? right : left;
-        // Standing by its middle on something higher than the ground under either corner (a bracket's lip over a
-        // couch), it stays put: there is no higher side to slide onto.
-        var middle = hits[MiddleRay];
-        if (far - near < LevelGround || (middle.Collider is not null && middle.Distance < near - LevelTolerance))
+        if (far - near < LevelGround)
         {
             return;
         }
@@ -348,13 +345,27 @@ public sealed class GravityManager : MainComponent
             return;
         }
 
+        // Far enough that the far corner comes over the higher surface's end: measured on the surface itself, as a
+        // ray along its top may slip past its end and meet something far beyond.
         var bottom = go.m_Bottom;
         var corner = bottom is null ? go.Node.Position : leftNearer ? bottom.GetRightSidePoint() : bottom.GetLeftSidePoint();
-        var origin = corner - new Vector3(0f, near, 0f);
-        var towardsNear = leftNearer ? -Vector2.UnitX : Vector2.UnitX;
-        var edge = CastFrom(go, new Vector2(origin.X, origin.Y), towardsNear, RayLength).Distance;
+        var higher = (leftNearer ? hits[0] : hits[2]).Collider!;
+        var edge = leftNearer ? corner.X - higher.Bounds.Max.X : higher.Bounds.Min.X - corner.X;
+        if (edge <= LevelTolerance)
+        {
+            return;
+        }
+
+        // Come onto the higher surface from another one it landed on (a wide thing off the cabin's floor, which
+        // only its middle was over), it lands there again, so that it belongs to what it stands on now.
         var x = go.Node.Position.X;
-        TweenPositionX.Begin(go.Node, FallTime(distance), x, leftNearer ? x - edge : x + edge, destroyafter: true, TweenMethod.EaseIn, finished: null);
+        TweenPositionX.Begin(go.Node, FallTime(distance), x, leftNearer ? x - edge : x + edge, destroyafter: true, TweenMethod.EaseIn, finished: () =>
+        {
+            if (go.Exists && !go.m_Pressed && go.Node.Parent != higher.Node && !IsAlreadyFalling(go))
+            {
+                ApplyGravity(go, useSounds: false);
+            }
+        });
     }
 
     /// <summary>Slides <paramref name="go"/> sideways by <paramref name="offset"/> world units.</summary>

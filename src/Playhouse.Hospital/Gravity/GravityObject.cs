@@ -40,6 +40,10 @@ public class GravityObject : MovingObject, IKeepsState
     [NonSerialized]
     private bool _landAfterRestore;
 
+    // Put back on a floor that is not shown, where no surface can be seen: it lands once its floor shows.
+    [NonSerialized]
+    private bool _landWhenShown;
+
     /// <summary>Runs the before-first-frame step now, for objects made at run time.</summary>
     public void ManualInit() => Start();
 
@@ -160,8 +164,31 @@ public class GravityObject : MovingObject, IKeepsState
         }
     }
 
+    /// <summary>Lands on what is below it as soon as its floor, now hidden, is shown again.</summary>
+    public void LandWhenShown() => _landWhenShown = true;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_landWhenShown)
+        {
+            _landWhenShown = false;
+            StartCoroutine(LandAfterAFrame());
+        }
+    }
+
     // A node destroyed in mid-fall never lands: it must not stay listed as falling.
     protected override void OnDestroy() => App.App._Instance?.m_Gravity?.ForgetFalling(Node);
+
+    // The surfaces of a floor wake in the same frame as what stands on them: a frame later all can be seen.
+    private System.Collections.IEnumerator LandAfterAFrame()
+    {
+        yield return null;
+        if (m_UseGravity && !m_DisabledGravity && !m_Pressed && !m_IsFalling)
+        {
+            ApplyGravity(false);
+        }
+    }
 
     private void LeaveAmbulance()
     {

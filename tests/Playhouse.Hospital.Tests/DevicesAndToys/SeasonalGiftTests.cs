@@ -149,6 +149,42 @@ public class SeasonalGiftTests
         Assert.Equal(0.05f, teddy.Position.Y, 3);
     }
 
+    [Fact]
+    public void A_box_carried_into_a_basket_stays_shut_and_opened_as_it_is_taken_out_keeps_what_it_holds_on_its_floor()
+    {
+        var scene = new HospitalScene();
+        scene.NameAllCustomSounds();
+        var basket = new Tray(scene, 8f, 0f);
+        var box = scene.AddProp("Box", 14f, 0f);
+        var open = scene.Add<GiftOpen>(box.Node);
+        var teddy = scene.MakeNode("Teddy", box.Node);
+        teddy.SetActive(false);
+        open.m_Gifts = [teddy];
+        scene.H.Step();
+        // Carried there quickly and let go: in the basket, not opened.
+        scene.Carry(box, new Vector3(8f, 0.6f, 0f));
+        scene.Up(0);
+        scene.H.Step(30);
+        Assert.True(box.Node.IsChildOf(basket.HolderNode));
+        Assert.Equal(Vector3.One, box.Node.LocalScale);
+        Assert.True(teddy.IsChildOf(box.Node));
+
+        // Opened just as a touch takes it out of the basket, which leaves it in nothing until it lands.
+        scene.H.Run(() =>
+        {
+            basket.Holder.MoveOutOfHolder(box.Node);
+            open.ActionClick(Vector3.Zero);
+            box.ApplyGravity();
+        });
+        scene.H.Step(5);
+        Assert.True(teddy.IsChildOf(scene.Floors[0]), $"packed in a swelling box, it is under {teddy.Parent?.Name ?? "nothing"}");
+        scene.H.Step(40);
+
+        Assert.False(box.Node.Exists);
+        Assert.True(teddy.ActiveSelf);
+        Assert.True(teddy.IsChildOf(scene.Floors[0]));
+    }
+
     [Theory]
     [InlineData(12, 24, true)]
     [InlineData(1, 6, true)]

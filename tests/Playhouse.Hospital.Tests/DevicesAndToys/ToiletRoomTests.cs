@@ -86,6 +86,34 @@ public class ToiletRoomTests
     }
 
     [Fact]
+    public void A_prop_a_finger_took_off_a_tray_and_let_go_into_the_bin_comes_back_though_the_game_was_left_meanwhile()
+    {
+        // It began in the air over its shelf, as a prop of a floor not yet shown when the game began, and fell.
+        var scene = new HospitalScene();
+        var shelf = scene.AddSurface("Shelf", 8f, 3f, 2f);
+        var teddy = scene.AddProp("Teddy", 8f, 3.5f, parent: shelf);
+        var bin = Bin(scene);
+        scene.H.Step(60);
+
+        // Taken off a tray, it stands in nothing until it lands; Home leaves the game while the bin swallows it.
+        teddy.Node.SetParent(null);
+        teddy.Node.Position = new Vector3(15f, 1.5f, 0f);
+        scene.H.Run(() => bin.Swallow(teddy));
+        scene.H.Step(10);
+        var game = scene.App.Node.Parent!;
+        scene.H.Run(() => game.SetActive(false));
+        scene.H.Step(60);
+        Assert.True(teddy.Node.Exists);
+        Assert.Same(shelf, teddy.Node.Parent);
+
+        // Back in the game, it comes down onto its shelf.
+        scene.H.Run(() => game.SetActive(true));
+        scene.H.StepSeconds(1f);
+        Assert.Equal(new Vector2(8f, 3f), new Vector2(MathF.Round(teddy.Node.Position.X, 3), MathF.Round(teddy.Node.Position.Y, 3)));
+        Assert.Same(shelf, teddy.Node.Parent);
+    }
+
+    [Fact]
     public void The_toilet_bowl_takes_only_paper()
     {
         var scene = new HospitalScene();

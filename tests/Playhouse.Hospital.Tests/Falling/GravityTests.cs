@@ -56,13 +56,14 @@ public sealed class GravityTests
     }
 
     [Theory]
-    [InlineData(-0.15f)]  // its right corner at the board's edge, its left over a lower table
-    [InlineData(0.15f)]   // and the other way round
-    public void Hung_by_its_middle_on_a_narrow_board_over_a_lower_table_it_stays_there_and_does_not_slide_off(float dx)
+    [InlineData(-0.15f, 5f)]     // its right corner at the board's edge, its left over a lower table
+    [InlineData(0.15f, 5f)]      // and the other way round
+    [InlineData(-0.15f, 3.05f)]  // let go a hair above the board: set on it at once
+    public void Hung_by_its_middle_on_a_narrow_board_over_a_lower_table_it_stays_there_and_does_not_slide_off(float dx, float from)
     {
         _scene.AddSurface("Board", 5f, 3f, 0.5f, 0.1f);
         _scene.AddSurface("Table", 5f + (1.5f * MathF.Sign(dx)), 1.8f, 2f);   // under the free corner only
-        var towel = _scene.AddProp("Towel", 5f + dx, 5f, width: 0.8f);
+        var towel = _scene.AddProp("Towel", 5f + dx, from, width: 0.8f);
         _scene.H.Step();
 
         _scene.H.Run(() => towel.ApplyGravity());
@@ -109,20 +110,39 @@ public sealed class GravityTests
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(-0.1f)]
-    public void Let_go_with_its_middle_on_a_lip_above_a_table_under_one_corner_it_stays_on_the_lip(float dx)
+    [InlineData(2f)]
+    [InlineData(7.9f)]
+    public void Let_go_with_one_corner_over_a_higher_board_it_slides_just_onto_the_board_never_on_to_a_surface_beyond(float top)
     {
-        _scene.AddSurface("Table", 1.85f, 2f, 3.7f);
-        _scene.AddSurface("Lip", 4f, 3f, 0.5f, 0.1f);
-        var baby = _scene.AddProp("Baby", 4f + dx, 3.05f, width: 0.8f);
+        _scene.AddSurface("Counter", 2.5f, top - 0.45f, 5f);
+        _scene.AddSurface("Board", 5.5f, top, 1f, 0.05f);
+        _scene.AddSurface("Beyond", 9.5f, top, 1f);
+        // A hair above the board, so that it is set on it at once.
+        var pin = _scene.AddProp("Pin", 5.1f, top + 0.08f, width: 0.8f, height: 0.2f);
         _scene.H.Step();
 
-        _scene.H.Run(() => baby.ApplyGravity());
+        _scene.H.Run(() => pin.ApplyGravity());
         _scene.H.StepSeconds(1f);
 
-        Assert.Equal(new Vector2(4f + dx, 3f), new Vector2(MathF.Round(baby.Node.Position.X, 3), MathF.Round(baby.Node.Position.Y, 3)));
-        Assert.Equal("Lip", baby.Node.Parent!.Name);
+        Assert.Equal(new Vector2(5.4f, top), new Vector2(MathF.Round(pin.Node.Position.X, 3), MathF.Round(pin.Node.Position.Y, 3)));
+        Assert.Equal("Board", pin.Node.Parent!.Name);
+    }
+
+    [Fact]
+    public void A_wide_thing_landed_by_its_middle_on_a_board_over_a_hole_slides_off_the_hole_and_belongs_to_the_floor_it_stands_on()
+    {
+        // A board across part of a hole, level with the floor beside it, as the cabin's floor in the shaft.
+        _scene.H.Run(() => _scene.Floors[0].FindChild("Ground")!.SetActive(false));
+        _scene.AddSurface("Board", 11.15f, 0f, 2.3f);
+        var floor = _scene.AddSurface("Right", 27f, 0f, 26f);
+        var stretcher = _scene.AddProp("Stretcher", 12.2f, 0.05f, width: 3.8f, height: 0.5f);
+        _scene.H.Step();
+
+        _scene.H.Run(() => stretcher.ApplyGravity());
+        _scene.H.StepSeconds(1f);
+
+        Assert.Equal(15.9f, stretcher.Node.Position.X, 3);
+        Assert.Same(floor, stretcher.Node.Parent);
     }
 
     [Theory]

@@ -101,6 +101,26 @@ public sealed class FoodMachineTests
     }
 
     [Fact]
+    public void A_dish_that_drops_onto_a_plate_under_the_chute_and_slides_out_past_it_comes_down_on_the_ground()
+    {
+        var plate = _scene.AddSurface("Plate", 11f, 0.42f, 0.6f, 0.05f);
+        var template = _scene.AddProp("Dish", 12f, 0f, 0.4f, 0.4f, parent: _machine.Node);
+        _scene.H.Run(() =>
+        {
+            template.m_DontUseGravityOnStart = true;
+            template.Node.SetActive(false);
+            _machine.m_Changables[0].m_Outputs = [template.Node];
+        });
+        DropOnMachine(Food("Orange", Orange, 4f));
+        _scene.H.Step((60 * 24 / 10) + 90);
+
+        var ground = _scene.Floors[0].FindChild("Ground")!;
+        var dish = Assert.Single(ground.Children, c => c.Name == "Dish");
+        Assert.Equal(0f, dish.Position.Y, 0.01f);
+        Assert.Empty(plate.Children);
+    }
+
+    [Fact]
     public void The_outputs_of_one_recipe_come_out_in_turn()
     {
         DropOnMachine(Food("Orange", Orange, 4f));

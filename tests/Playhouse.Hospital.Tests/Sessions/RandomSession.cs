@@ -39,7 +39,7 @@ internal sealed class RandomSession
 
     public RandomSession(int seed, WorldOptions? options = null, DateTime? today = null)
     {
-        _hospital = RealHospital.Start(options, today ?? OutOfSeason);
+        _hospital = RealHospital.Start(options, today ?? InSeason);
         _random = new Random(seed);
 
         // A dispenser's items may go: it destroys the oldest taken one when too many are out.

@@ -3,15 +3,15 @@ namespace Playhouse.Hospital.Tests.Sessions;
 public class RandomSessionTests
 {
     /// <summary>
-    /// Four minutes of play each; each takes a few seconds, so the range is kept to what the class can afford. Odd
-    /// seeds play in the season of the presents, even ones out of it.
+    /// Four minutes of play each; each takes a few seconds, so the range is kept to what the suite can afford (about
+    /// four seconds a seed). Odd seeds play in the season of the presents, even ones out of it.
     /// </summary>
     public static TheoryData<int, bool> Seeds
     {
         get
         {
             var seeds = new TheoryData<int, bool>();
-            foreach (var seed in Enumerable.Range(1, 36))
+            foreach (var seed in Enumerable.Range(1, 120))
             {
                 seeds.Add(seed, seed % 2 == 1);
             }

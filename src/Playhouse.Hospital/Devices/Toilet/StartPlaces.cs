@@ -17,7 +17,7 @@ public sealed class StartPlaces : Component
 
     public static StartPlaces? Of(World world)
     {
-        if (world.FindObjectsOfType<StartPlaces>().FirstOrDefault() is { } placed)
+        if (Find(world) is { } placed)
         {
             placed.RecordOnce();
             return placed;
@@ -34,6 +34,24 @@ public sealed class StartPlaces : Component
     }
 
     public bool Knows(Node node) => _places.ContainsKey(node);
+
+    // Also while the game is left (Home) and the book's node is switched off with it: a receiver still swallowing
+    // then must not start a new book, which would know nothing a finger had taken out of its place.
+    private static StartPlaces? Find(World world)
+    {
+        foreach (var scene in world.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.GetComponentInChildren<StartPlaces>(includeInactive: true) is { } book)
+                {
+                    return book;
+                }
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Puts <paramref name="node"/> back where it began; false when it has no start place.</summary>
     public bool SendHome(Node node)

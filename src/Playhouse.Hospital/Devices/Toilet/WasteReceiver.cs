@@ -142,8 +142,9 @@ public abstract class WasteReceiver : InteractableObject
         go.FindFloor(go.Node.Position);
         go.OrderObject(Space.ZLayer.Idle);
 
-        // Back on its hook or in its slot, the holder takes it again; elsewhere, on a floor that is shown, it
-        // settles on what is below (a floor that is not shown keeps it exactly where it began).
+        // Back on its hook or in its slot, the holder takes it again; elsewhere it settles on what is below, on a
+        // floor that is not shown (or with the game left) once the floor shows again: where it began may be the
+        // air above its shelf, when its floor had not been shown yet as the game began.
         if (go.Node.Parent?.GetComponent<SnapperHolder>() is { m_HoldingObject: false } holder
             && go.Node.GetComponent<Snapper>() is { } snapper)
         {
@@ -153,6 +154,10 @@ public abstract class WasteReceiver : InteractableObject
         else if (go.Node.ActiveInHierarchy)
         {
             go.ApplyGravity(withsound: false);
+        }
+        else
+        {
+            go.LandWhenShown();
         }
     }
 

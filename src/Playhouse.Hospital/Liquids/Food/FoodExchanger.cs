@@ -185,9 +185,17 @@ public sealed class FoodExchanger : InteractableObject, IMakesObjects, IKeepsSta
         dish.Position = start + new Vector3(r, 0f, 0f);
 
         // It drops from the chute onto what the machine stands on and slides out along it as a fall slides, so a
-        // finger may take it on the way and nothing pulls it back; the machine is free again once the dish is out.
-        dish.GetComponent<GravityObject>()?.ApplyGravity(true);
-        TweenPositionX.Begin(dish, ProduceTime, dish.Position.X, template.Position.X + r, destroyafter: true, TweenMethod.EaseInOut, finished: null);
+        // finger may take it on the way and nothing pulls it back; slid off what it dropped on (a plate under the
+        // chute), it comes down onto what is below. The machine is free again once the dish is out.
+        var gravity = dish.GetComponent<GravityObject>();
+        gravity?.ApplyGravity(true);
+        TweenPositionX.Begin(dish, ProduceTime, dish.Position.X, template.Position.X + r, destroyafter: true, TweenMethod.EaseInOut, finished: () =>
+        {
+            if (gravity is { Exists: true, m_Pressed: false, m_IsFalling: false, m_UseGravity: true })
+            {
+                gravity.ApplyGravity(false);
+            }
+        });
         m_CreateObject = null;
         m_CanChange = true;
     }
