@@ -428,25 +428,50 @@ public sealed class GravityManager : MainComponent
         }
     }
 
-    /// <summary>The height of <paramref name="surface"/>'s top under one of the object's bottom points, if it is still close under it.</summary>
+    /// <summary>
+    /// The height of <paramref name="surface"/>'s top under one of the object's bottom points, if it is still close
+    /// under it or has risen into it (the cabin called up under a ball falling in the shaft).
+    /// </summary>
     private bool TryTopUnder(GravityObject go, Collider2D surface, out float top)
     {
         for (var i = 0; i < 3; i++)
         {
             var point = BottomPoint(go, i);
             var origin = new Vector2(point.X, point.Y + LandingWindow);
-            World.Physics2D.RaycastAll(origin, -Vector2.UnitY, 2f * LandingWindow, m_Below, go.m_Mask);
-            foreach (var below in m_Below)
+            if (!TryHitOf(go, surface, origin, 2f * LandingWindow, out var below))
             {
-                if (below.Collider == surface)
-                {
-                    top = below.Point.Y;
-                    return true;
-                }
+                continue;
             }
+
+            // A ray that starts inside the surface meets it where it starts: its top is looked for from just above it.
+            var above = new Vector2(point.X, surface.Bounds.Max.Y + SurfaceProbe);
+            if (below.Distance <= 0f && TryHitOf(go, surface, above, above.Y - origin.Y, out var onTop))
+            {
+                below = onTop;
+            }
+
+            top = below.Point.Y;
+            return true;
         }
 
         top = 0f;
+        return false;
+    }
+
+    /// <summary>Where a ray down from <paramref name="origin"/> meets <paramref name="surface"/>, whatever else it passes.</summary>
+    private bool TryHitOf(GravityObject go, Collider2D surface, Vector2 origin, float length, out RaycastHit2D hit)
+    {
+        World.Physics2D.RaycastAll(origin, -Vector2.UnitY, length, m_Below, go.m_Mask);
+        foreach (var below in m_Below)
+        {
+            if (below.Collider == surface)
+            {
+                hit = below;
+                return true;
+            }
+        }
+
+        hit = default;
         return false;
     }
 

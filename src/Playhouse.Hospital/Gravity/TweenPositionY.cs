@@ -67,11 +67,12 @@ public sealed class TweenPositionY : Tween
 
         m_Parent = parent;
         m_ParentPosition = parentPosition;
+        // Only the fall itself is kept inside its floor: what the new parent moved it by comes on top, as the cabin
+        // may carry it on to another floor while it still bounces.
         var current = node.Position;
-        var y = (from * (1f - factor)) + (to * factor) + m_Carried.Y;
-        var point = new Vector3(current.X, y, current.Z);
+        var point = new Vector3(current.X, (from * (1f - factor)) + (to * factor), current.Z);
         var p = App.App._Instance?.m_Zorder?.GetOrderedPosition(point, ZLayer.Idle, floor) ?? point;
-        node.Position = new Vector3(p.X, p.Y, FinalZ + m_Carried.Z);
+        node.Position = new Vector3(p.X, p.Y + m_Carried.Y, FinalZ + m_Carried.Z);
     }
 
     private static float FinalDepth(Node go, float to, int floor)

@@ -263,6 +263,8 @@ public sealed class GravityTests
     [InlineData("carried away", "Ground", 0f, TweenMethod.EaseIn)]
     [InlineData("raised a little", "Tray", 3.15f, TweenMethod.EaseIn)]
     [InlineData("raised a little", "Tray", 3.15f, TweenMethod.BounceIn)]   // the bounce after the touch-down plays on the raised tray
+    [InlineData("raised into it", "Tray", 3.4f, TweenMethod.EaseIn)]      // risen past its bottom: it stands on the top, not inside
+    [InlineData("raised into it", "Tray", 3.4f, TweenMethod.BounceIn)]
     public void An_object_whose_surface_goes_during_the_fall_falls_on_and_one_whose_surface_moved_a_little_stands_on_it(string change, string landsOn, float y, TweenMethod fall)
     {
         var tray = _scene.AddSurface("Tray", 5f, 3f, 2f);
@@ -281,6 +283,9 @@ public sealed class GravityTests
                     break;
                 case "carried away":
                     tray.Position += new Vector3(6f, 0f, 0f);
+                    break;
+                case "raised into it":
+                    tray.Position += new Vector3(0f, 0.4f, 0f);
                     break;
                 default:
                     tray.Position += new Vector3(0f, 0.15f, 0f);

@@ -106,8 +106,10 @@ public sealed class FitnessAndTheatreTests
         Assert.Equal(0f, ball.Node.Position.Y, 3);
     }
 
-    [Fact]
-    public void A_ball_still_bouncing_on_a_box_that_is_carried_off_goes_with_the_box()
+    [Theory]
+    [InlineData(0.1f, 0.2f)]
+    [InlineData(0f, 1.2f)]   // lifted past the top of its floor, as the cabin takes it up to the next one
+    public void A_ball_still_bouncing_on_a_box_that_is_carried_off_goes_with_the_box(float stepX, float stepY)
     {
         var box = _scene.AddProp("Box", 5f, 0f);
         var top = _scene.AddSurface("Top", 5f, 1f, 1f, 0.2f, box.Node);
@@ -120,7 +122,7 @@ public sealed class FitnessAndTheatreTests
         Assert.NotNull(ball.GetComponent<Gravity.TweenPositionY>());   // the bounce plays on after the landing
         for (var i = 0; i < 10; i++)
         {
-            _scene.H.Run(() => box.Node.Position += new Vector3(0.1f, 0.2f, 0f));
+            _scene.H.Run(() => box.Node.Position += new Vector3(stepX, stepY, 0f));
             _scene.H.Step();
         }
 
