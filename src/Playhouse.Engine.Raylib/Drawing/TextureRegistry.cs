@@ -35,6 +35,9 @@ internal sealed class TextureRegistry : IDisposable
     /// <summary>A clear pixel: an empty garment slot of the skin shader.</summary>
     public TextureRegion Clear => TextureRegion.WholeBottomUp(_clear.Id);
 
+    /// <summary>How many pixel textures have a GPU copy now.</summary>
+    public int PixelTextureCount => _pixelTextures.Count;
+
     public void BeginFrame()
     {
         _frame++;

@@ -163,6 +163,65 @@ public sealed class FoodMachineTests
         Assert.True(_machine.m_CanChange);
     }
 
+    [Theory]
+    [InlineData("Juice", "Peel")]
+    [InlineData("Peel", "Juice")]
+    public void Of_two_recipes_for_one_food_only_the_first_is_used_and_the_food_is_taken_once(string first, string second)
+    {
+        var templates = new Dictionary<string, Node> { ["Juice"] = _juice, ["Peel"] = _peel };
+        var recipes = new[] { first, second }.Select(n => new ChangableObject { Name = n, m_Input = Orange, m_Outputs = [templates[n]] }).ToList();
+        _scene.H.Run(() => _machine.m_Changables = recipes);
+        var orange = Food("Orange", Orange, 4f);
+
+        DropOnMachine(orange);
+        _scene.H.RunUntil(() => _machine.m_CanChange, maxFrames: 300, "the exchange");
+
+        Assert.False(orange.Node.Exists);
+        Assert.Single(Dishes(first));
+        Assert.Empty(Dishes(second));
+        Assert.Equal([1, 0], recipes.Select(r => r.m_Index));
+        Assert.Equal(1, _scene.PlayCount("Vending"));
+    }
+
+    [Theory]
+    [InlineData("no dish at all")]
+    [InlineData("an empty dish")]
+    [InlineData("a dish taken out of the scene")]
+    public void A_recipe_with_nothing_to_make_takes_the_food_works_and_leaves_the_machine_free_for_the_next(string dish)
+    {
+        var gone = _scene.MakeNode("Gone", _machine.Node);
+        List<Node?> outputs = dish switch
+        {
+            "no dish at all" => [],
+            "an empty dish" => [null],
+            _ => [gone],
+        };
+        _scene.H.Run(() =>
+        {
+            EngineObject.Destroy(gone);
+            _machine.m_Changables =
+            [
+                new ChangableObject { Name = "Orange", m_Input = Orange, m_Outputs = outputs },
+                new ChangableObject { Name = "Stone", m_Input = Stone, m_Outputs = [_juice] },
+            ];
+        });
+        var orange = Food("Orange", Orange, 4f);
+        var before = _scene.Floors[0].Children.Where(c => c.Exists && c != orange.Node).ToList();
+
+        DropOnMachine(orange);
+        Assert.False(_machine.m_CanChange);
+        _scene.H.RunUntil(() => _machine.m_CanChange, maxFrames: 300, "the machine to be free again");
+
+        Assert.False(orange.Node.Exists);
+        Assert.Equal(before, _scene.Floors[0].Children.Where(c => c.Exists));
+        Assert.Null(_machine.m_CreateObject);
+
+        DropOnMachine(Food("Stone", Stone, 4f));
+        _scene.H.RunUntil(() => _machine.m_CanChange, maxFrames: 300, "the next exchange");
+        Assert.Single(Dishes("Juice"));
+        Assert.Equal(2, _scene.PlayCount("Vending"));
+    }
+
     private static void Child(Node parent, string name, Vector3 position)
     {
         var child = new Node(name);

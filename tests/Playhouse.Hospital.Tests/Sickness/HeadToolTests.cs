@@ -100,6 +100,35 @@ public sealed class HeadToolTests
         ward.Scene.Up(0);
     }
 
+    [Theory]
+    [MemberData(nameof(Tools))]
+    public void A_tool_held_at_a_head_with_no_character_heals_nobody_and_then_heals_at_a_real_head(string tool, ConditionType type, float time)
+    {
+        var ward = new SickWard(type);
+        var lone = ward.Scene.MakeNode("BabyHead", ward.Scene.Floors[0]);
+        ward.Scene.H.Run(() =>
+        {
+            lone.Position = new Vector3(6f, 2f, 0f);
+            lone.Layer = 2;
+            var box = lone.AddComponent<Engine.Physics.BoxCollider2D>();
+            (box.IsTrigger, box.Size) = (true, new Vector2(0.8f, 0.8f));
+            lone.AddComponent<HatTrigger>();
+        });
+        var prop = Tool(ward, tool);
+
+        HoldAt(ward, prop, lone.Position, time + 1f);
+        Assert.Same(lone, HeadOf(prop)?.Node);
+        Assert.True(ward.Sickness.m_IsSick);
+        Assert.Equal(0, ward.Snaps);
+
+        ward.Scene.Move(0, ward.Scene.Screen(ward.Patient.HeadPosition), 10);
+        ward.Scene.H.StepSeconds(time + 0.2f);
+        Assert.Same(ward.Patient.Head, HeadOf(prop));
+        Assert.False(ward.Sickness.m_IsSick);
+        Assert.Equal(1, ward.Snaps);
+        ward.Scene.Up(0);
+    }
+
     [Fact]
     public void The_drill_flies_back_to_its_place_when_let_go()
     {
@@ -154,10 +183,16 @@ public sealed class HeadToolTests
         return prop;
     }
 
-    private static void HoldAtHead(SickWard ward, GravityObject prop, float seconds)
+    private static HatTrigger? HeadOf(GravityObject prop) =>
+        prop.GetComponent<NoseDrops>()?.m_Head ?? prop.GetComponent<DentistDrill>()?.m_Head;
+
+    private static void HoldAtHead(SickWard ward, GravityObject prop, float seconds) =>
+        HoldAt(ward, prop, ward.Patient.HeadPosition, seconds);
+
+    private static void HoldAt(SickWard ward, GravityObject prop, Vector3 place, float seconds)
     {
         ward.Scene.Down(0, ward.Scene.Screen(prop.Node.Position + new Vector3(0f, 0.25f, 0f)));
-        ward.Scene.Move(0, ward.Scene.Screen(ward.Patient.HeadPosition), 10);
+        ward.Scene.Move(0, ward.Scene.Screen(place), 10);
         ward.Scene.H.StepSeconds(seconds);
     }
 }

@@ -166,8 +166,9 @@ public sealed class FoodExchanger : InteractableObject, IMakesObjects, IKeepsSta
     /// <summary>The dish comes out of the chute, grows and slides to where the recipe's template stands.</summary>
     public void CreateObject()
     {
-        if (m_CreateObject is not { } template)
+        if (m_CreateObject is not { Exists: true } template)
         {
+            m_CreateObject = null;
             m_CanChange = true;
             return;
         }
@@ -218,18 +219,19 @@ public sealed class FoodExchanger : InteractableObject, IMakesObjects, IKeepsSta
         }
     }
 
-    // Only an idle machine takes food, only the food that was let go, and only by its first matching recipe.
+    // Only an idle machine takes food, only the food that was let go, and only by its first matching recipe. A recipe
+    // with nothing to make still takes the food and works; the machine is free again at the end.
     private void Exchange(Node food)
     {
         PlaySound();
-        if (!m_CanChange || !food.Exists || m_Changables.Find(r => r.IsInputEqual(food)) is not { } recipe || recipe.GetOutput() is not { } output)
+        if (!m_CanChange || !food.Exists || m_Changables.Find(r => r.IsInputEqual(food)) is not { } recipe)
         {
             return;
         }
 
         food.GetComponent<InteractableObject>()?.RemoveEvent(ActionType.Up, Node);
         m_CanChange = false;
-        m_CreateObject = output;
+        m_CreateObject = recipe.GetOutput();
         m_CurrentTargetObject = food;
         DestroyObject();
     }
