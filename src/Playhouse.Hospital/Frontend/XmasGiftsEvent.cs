@@ -91,6 +91,9 @@ public sealed class XmasGiftsEvent : Component, IMakesObjects
 
         // A spot with an area drops its present anywhere across it, so that presents do not always fall in one place.
         var position = spot.GetComponent<RandomGroundPosition>() is { } area ? spot.Position with { X = area.GetRandomWidth() } : spot.Position;
+
+        // Pressed during a ride, the present drops into the floor the ride goes to, not the one the camera passes.
+        position = app.m_Camera?.InViewOfCurrentFloor(position) ?? position;
         var gift = Node.Instantiate(template, position, System.Numerics.Quaternion.Identity, floorNode);
         MadeObject.Mark(gift, template, this);
         gift.SetActive(true);

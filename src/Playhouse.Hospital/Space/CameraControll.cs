@@ -371,6 +371,15 @@ public partial class CameraControll : MainComponent
 
     public Vector3 GetCameraPosition() => m_Camera?.Node.Position ?? Vector3.Zero;
 
+    /// <summary>
+    /// Where <paramref name="point"/>, a place in the view, lies on the current floor. During a ride the camera is
+    /// still between floors while the current floor is already the one it goes to.
+    /// </summary>
+    public Vector3 InViewOfCurrentFloor(Vector3 point) =>
+        m_SwitchInProgress && m_Camera is not null && TryGetStandardHeight(m_CurrentFloor, out var height)
+            ? point with { Y = point.Y + height - m_Camera.Node.Position.Y }
+            : point;
+
     public void ActivateCurrentFloor(int num) => FloorObject(num)?.SetActive(true);
 
     public void DeactivateLastFloor(int num) => FloorObject(num)?.SetActive(false);

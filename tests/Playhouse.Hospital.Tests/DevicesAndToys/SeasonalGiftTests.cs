@@ -48,6 +48,28 @@ public class SeasonalGiftTests
     }
 
     [Fact]
+    public void A_present_given_during_a_ride_drops_into_the_floor_the_ride_goes_to()
+    {
+        var scene = new HospitalScene(startFloor: 1);
+        scene.NameAllCustomSounds();
+        var (gifts, button) = Event(scene, 1);
+
+        // The spot keeps to the top of the view, wherever the camera is.
+        scene.H.Run(() => scene.Add<CameraAlign>(gifts.m_GiftPositions[0]!).m_AllignType = AllignType.All);
+        scene.H.Run(() => scene.CameraControll.ElevatorSwitchFloor(0, 0f));
+        scene.H.Step(30);
+        Assert.InRange(scene.CameraNode.Position.Y, 6f, HospitalScene.FloorStep + 4f);
+
+        scene.H.Run(button.OnClick.Invoke);
+        scene.H.Step(150);
+
+        var gift = scene.Root.FindInDescendants("Gift0(Clone)")!;
+        Assert.True(gift.IsChildOf(scene.Floors[0]), $"it is under {gift.Parent?.Name ?? "nothing"}");
+        Assert.Equal(0f, gift.Position.Y, 0.01f);
+        Assert.Equal(0, gift.GetComponent<GravityObject>()!.m_Floor);
+    }
+
+    [Fact]
     public void A_spot_with_an_area_drops_its_presents_anywhere_across_its_width_and_never_beyond()
     {
         var scene = new HospitalScene();
